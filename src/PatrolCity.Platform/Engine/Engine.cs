@@ -1,0 +1,199 @@
+using System.Numerics;
+
+namespace PatrolCity.Platform.Engine;
+
+/// <summary>
+/// One world and its frame loop. <see cref="Tick"/> advances one frame: input, fixed steps with the
+/// physics, start and frame hooks, deferred calls and routines, late hooks and the animation pass,
+/// destruction, and a requested scene load. The host draws afterwards.
+/// </summary>
+public sealed class Engine
+{
+    private static Engine? _current;
+    private readonly List<IEngineSystem> _systems = new();
+    private readonly Dictionary<Type, IEngineSystem> _systemsByType = new();
+
+    public Engine()
+    {
+        Clock = new Clock();
+        Frame = new FrameHooks();
+        Deferred = new DeferredCalls(this);
+        Routines = new Routines(this);
+        Destruction = new Destruction(this);
+        Scenes = new SceneLoader(this);
+        _current = this;
+        World = new World(this);
+        MainThread.ThreadId = Environment.CurrentManagedThreadId;
+        MainThread.Clear();
+    }
+
+    /// <summary>The engine the game code runs in; a test harness makes a fresh one per test.</summary>
+    public static Engine Current => _current ?? throw new InvalidOperationException("No engine is running.");
+
+    public static bool HasCurrent => _current is not null;
+
+    public Clock Clock { get; }
+
+    public World World { get; }
+
+    public SceneRegistry SceneRegistry => Scenes.Registry;
+
+    internal FrameHooks Frame { get; }
+
+    internal DeferredCalls Deferred { get; }
+
+    internal Routines Routines { get; }
+
+    internal Destruction Destruction { get; }
+
+    internal SceneLoader Scenes { get; }
+
+    public Scene ActiveScene => Scenes.Active;
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Raised after the pause hooks, so the store can save when the game goes to the background.</summary>
+    public event Action<bool>? PauseChanged;
+
+    /// <summary>Raised after the quit hooks.</summary>
+    public event Action? Quitting;
+
+    public event Action<Scene>? SceneLoaded
+    {
+        add => Scenes.Loaded += value;
+        remove => Scenes.Loaded -= value;
+    }
+
+    /// <summary>The system of type <typeparamref name="T"/>, created and registered on first use.</summary>
+    public T System<T>() where T : class, IEngineSystem, new()
+    {
+        if (_systemsByType.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var system = new T();
+        AddSystem(system);
+        return system;
+    }
+
+    public T? FindSystem<T>() where T : class, IEngineSystem =>
+        _systemsByType.TryGetValue(typeof(T), out var existing) ? (T)existing : null;
+
+    public void AddSystem(IEngineSystem system)
+    {
+        _systemsByType[system.GetType()] = system;
+        _systems.Add(system);
+        _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>Loads a scene at once, outside the frame loop; used by the host at start-up and by tests.</summary>
+    public void LoadScene(string name) => Scenes.LoadNow(name);
+
+    /// <summary>Builds objects with hooks held back, then wakes them as a scene load would.</summary>
+    public void Build(Action build)
+    {
+        World.Activation.BeginBuild();
+        try
+        {
+            build();
+        }
+        finally
+        {
+            World.Activation.EndBuild();
+        }
+    }
+
+    internal GameObject Instantiate(Template template, Vector3? position, Quaternion? rotation, Transform? parent)
+    {
+        World.Activation.BeginBuild();
+        GameObject root;
+        try
+        {
+            root = template.Build();
+            if (parent is not null) root.Transform.SetParent(parent, false);
+            if (position is { } p) root.Transform.Position = p;
+            if (rotation is { } r) root.Transform.Rotation = r;
+        }
+        finally
+        {
+            World.Activation.EndBuild();
+        }
+        return root;
+    }
+
+    public void Tick(float realSeconds)
+    {
+        Clock.BeginFrame(realSeconds);
+        MainThread.Drain();
+        foreach (var system in _systems) system.BeginFrame();
+        Frame.FlushStarts();
+        while (Clock.TryTakeFixedStep())
+        {
+            Clock.InFixedStep = true;
+            Frame.RunFixedUpdate();
+            foreach (var system in _systems) system.FixedStep(Clock.FixedStep);
+            Clock.InFixedStep = false;
+            Routines.ResumeFixedStep();
+        }
+        Frame.FlushStarts();
+        Frame.RunUpdate();
+        Deferred.RunDue();
+        Routines.ResumeFrame();
+        Destruction.ProcessTimed();
+        foreach (var system in _systems) system.AfterUpdate();
+        Frame.RunLateUpdate();
+        foreach (var system in _systems) system.AfterLateUpdate();
+        Routines.ResumeEndOfFrame();
+        Destruction.EndOfFrame();
+        Scenes.ProcessPending();
+        foreach (var system in _systems) system.EndFrame();
+    }
+
+    /// <summary>The application went to the background (true) or came back (false).</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        Frame.RunPause(paused);
+        PauseChanged?.Invoke(paused);
+    }
+
+    /// <summary>Runs the quit hooks; the host closes the window afterwards.</summary>
+    public void Quit()
+    {
+        Frame.RunQuit();
+        Quitting?.Invoke();
+    }
+
+    /// <summary>Runs the behaviours' inverse-kinematics hooks on <paramref name="gameObject"/>, for the animation pass.</summary>
+    public static void RunAnimatorIK(GameObject gameObject, int layer)
+    {
+        foreach (var component in gameObject.ComponentList.ToArray())
+        {
+            if (component is Behaviour { IsActiveAndEnabled: true } b && (b.Hooks & HookFlags.AnimatorIK) != 0) Hooks.AnimatorIK(b, layer);
+        }
+    }
+
+    /// <summary>True when a behaviour on <paramref name="gameObject"/> takes the animator's root motion itself.</summary>
+    public static bool RunAnimatorMove(GameObject gameObject)
+    {
+        var handled = false;
+        foreach (var component in gameObject.ComponentList.ToArray())
+        {
+            if (component is Behaviour { IsActiveAndEnabled: true } b && (b.Hooks & HookFlags.AnimatorMove) != 0)
+            {
+                Hooks.AnimatorMove(b);
+                handled = true;
+            }
+        }
+        return handled;
+    }
+
+    /// <summary>Whether any behaviour on the object listens for contact hooks of the given kind.</summary>
+    public static bool WantsContacts(GameObject gameObject, bool triggers)
+    {
+        var flag = triggers ? HookFlags.Trigger : HookFlags.Collision;
+        foreach (var component in gameObject.ComponentList)
+        {
+            if (component is Behaviour b && (b.Hooks & flag) != 0) return true;
+        }
+        return false;
+    }
+}
