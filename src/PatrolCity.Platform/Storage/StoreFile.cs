@@ -1,0 +1,135 @@
+using PatrolCity.Platform.Engine;
+
+namespace PatrolCity.Platform.Storage;
+
+/// <summary>
+/// The store's file and its backup in the data folder. A save never leaves a half-written file in
+/// place: it writes a temporary file, flushes it to disk and renames it over the old one, and the old
+/// one, if it was known to be good, becomes the backup. A damaged file is replaced by the backup on load.
+/// </summary>
+internal sealed class StoreFile
+{
+    public const string FileName = "prefs.txt";
+    public const string BackupFileName = "prefs.bak";
+    private const string TemporaryFileName = "prefs.tmp";
+
+    // True once the file on disk is known to hold a verified save; only then may it become the backup.
+    private bool _fileIsGood;
+
+    public StoreFile(string folder)
+    {
+        Folder = folder;
+        FilePath = Path.Combine(folder, FileName);
+        BackupPath = Path.Combine(folder, BackupFileName);
+        TemporaryPath = Path.Combine(folder, TemporaryFileName);
+    }
+
+    public string Folder { get; }
+    public string FilePath { get; }
+    public string BackupPath { get; }
+    private string TemporaryPath { get; }
+
+    /// <summary>The saved entries: from the file, else from the backup, else none. Never throws.</summary>
+    public Dictionary<string, object> Load()
+    {
+        var main = Read(FilePath);
+        if (main.Entries is not null)
+        {
+            _fileIsGood = true;
+            RefreshBackupIfBad(main.Bytes!);
+            return main.Entries;
+        }
+
+        var backup = Read(BackupPath);
+        if (main.Missing && backup.Missing) return new Dictionary<string, object>(StringComparer.Ordinal);
+
+        var problem = main.Missing ? $"{FilePath} is missing" : $"{FilePath} is damaged ({main.Problem})";
+        if (backup.Entries is not null)
+        {
+            Log.Warning($"The key-value store file {problem}; loaded the backup copy {BackupPath}.");
+            return backup.Entries;
+        }
+
+        var backupProblem = backup.Missing ? "there is no backup copy" : $"the backup copy is damaged ({backup.Problem})";
+        Log.Warning($"The key-value store file {problem} and {backupProblem}; starting with an empty store.");
+        return new Dictionary<string, object>(StringComparer.Ordinal);
+    }
+
+    /// <summary>Writes the entries; on failure logs a warning and returns false, leaving the files as they were.</summary>
+    public bool Save(IEnumerable<KeyValuePair<string, object>> entries)
+    {
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            WriteDurably(TemporaryPath, StoreFileFormat.Write(entries));
+            if (_fileIsGood && File.Exists(FilePath)) ReplaceKeepingBackup();
+            else File.Move(TemporaryPath, FilePath, overwrite: true);
+            _fileIsGood = true;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The key-value store could not be saved to {FilePath}: {e.Message}");
+            return false;
+        }
+    }
+
+    private void ReplaceKeepingBackup()
+    {
+        try
+        {
+            File.Replace(TemporaryPath, FilePath, BackupPath, ignoreMetadataErrors: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && File.Exists(TemporaryPath))
+        {
+            // Some file systems cannot link the old file as the backup; the older backup stays, the save goes on.
+            File.Move(TemporaryPath, FilePath, overwrite: true);
+        }
+    }
+
+    private void RefreshBackupIfBad(byte[] goodBytes)
+    {
+        var backup = Read(BackupPath);
+        if (backup.Entries is not null) return;
+        try
+        {
+            WriteDurably(TemporaryPath, goodBytes);
+            File.Move(TemporaryPath, BackupPath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The key-value store backup {BackupPath} could not be refreshed: {e.Message}");
+        }
+    }
+
+    private static void WriteDurably(string path, byte[] bytes)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+
+    private static ReadResult Read(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path)) return ReadResult.NotFound;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return ReadResult.Damaged($"it cannot be read: {e.Message}");
+        }
+        return StoreFileFormat.TryRead(bytes, out var entries, out var reason)
+            ? new ReadResult(bytes, entries, false, "")
+            : ReadResult.Damaged(reason);
+    }
+
+    private readonly record struct ReadResult(byte[]? Bytes, Dictionary<string, object>? Entries, bool Missing, string Problem)
+    {
+        public static ReadResult NotFound => new(null, null, true, "");
+
+        public static ReadResult Damaged(string problem) => new(null, null, false, problem);
+    }
+}
