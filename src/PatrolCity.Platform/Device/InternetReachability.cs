@@ -1,0 +1,8 @@
+namespace PatrolCity.Platform.Device;
+
+public enum InternetReachability
+{
+    NotReachable,
+    ReachableViaCarrierDataNetwork,
+    ReachableViaLocalAreaNetwork,
+}
