@@ -1,0 +1,34 @@
+using PatrolCity.Platform.Engine;
+
+namespace PatrolCity.Tests.Platform;
+
+/// <summary>Collects the log lines written while it is alive.</summary>
+public sealed class LogRecorder : IDisposable
+{
+    private readonly List<(LogLevel Level, string Message)> _lines = [];
+
+    public LogRecorder() => Log.LineWritten += OnLine;
+
+    public IReadOnlyList<string> Warnings
+    {
+        get
+        {
+            lock (_lines) return _lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToList();
+        }
+    }
+
+    public IReadOnlyList<string> Infos
+    {
+        get
+        {
+            lock (_lines) return _lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Message).ToList();
+        }
+    }
+
+    public void Dispose() => Log.LineWritten -= OnLine;
+
+    private void OnLine(LogLevel level, string message)
+    {
+        lock (_lines) _lines.Add((level, message));
+    }
+}
