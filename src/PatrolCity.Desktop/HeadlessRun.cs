@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using PatrolCity.Platform.Device;
 using PatrolCity.Platform.Engine;
 
 namespace PatrolCity.Desktop;
@@ -13,7 +14,10 @@ public static class HeadlessRun
         var frames = (int)MathF.Ceiling(seconds / FrameTime);
         var watch = new Stopwatch();
         double total = 0, worst = 0;
-        for (var i = 0; i < frames; i++)
+        var quit = false;
+        DeviceInfo.QuitRequested += () => quit = true;
+        var ran = 0;
+        for (var i = 0; i < frames && !quit; i++, ran++)
         {
             watch.Restart();
             engine.Tick(FrameTime);
@@ -22,8 +26,8 @@ public static class HeadlessRun
             worst = Math.Max(worst, ms);
         }
         engine.Quit();
-        var mean = frames > 0 ? total / frames : 0;
-        Console.WriteLine($"Headless run: {frames} frames, mean frame {mean:F3} ms, worst frame {worst:F3} ms");
+        var mean = ran > 0 ? total / ran : 0;
+        Console.WriteLine($"Headless run: {ran} frames, mean frame {mean:F3} ms, worst frame {worst:F3} ms");
         return 0;
     }
 }

@@ -1,5 +1,7 @@
 using PatrolCity.Game.Scenes;
+using PatrolCity.Platform.Device;
 using PatrolCity.Platform.Engine;
+using PatrolCity.Platform.Storage;
 
 namespace PatrolCity.Desktop;
 
@@ -15,7 +17,10 @@ public static class Program
         }
         try
         {
-            var engine = new Engine();
+            var dataFolder = DataFolder.Resolve(options.DataDir);
+            Log.OpenFile(dataFolder);
+            if (options.MemoryMb is { } memory) DeviceInfo.SystemMemorySizeOverrideMb = memory;
+            var engine = new Engine(new KeyValueStore(dataFolder));
             GameScenes.RegisterAll(engine.SceneRegistry);
             var scene = options.Scene ?? GameScenes.Boot;
             if (!engine.SceneRegistry.Contains(scene))

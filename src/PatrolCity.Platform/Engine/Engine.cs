@@ -1,4 +1,5 @@
 using System.Numerics;
+using PatrolCity.Platform.Storage;
 
 namespace PatrolCity.Platform.Engine;
 
@@ -13,8 +14,11 @@ public sealed class Engine
     private readonly List<IEngineSystem> _systems = new();
     private readonly Dictionary<Type, IEngineSystem> _systemsByType = new();
 
-    public Engine()
+    /// <param name="store">The player's saved game; the engine saves it on its own after changes, on pause and on quit.</param>
+    public Engine(KeyValueStore? store = null)
     {
+        Store = store;
+        if (store is not null) Prefs.Current = store;
         Clock = new Clock();
         Frame = new FrameHooks();
         Deferred = new DeferredCalls(this);
@@ -33,6 +37,8 @@ public sealed class Engine
     public static bool HasCurrent => _current is not null;
 
     public Clock Clock { get; }
+
+    public KeyValueStore? Store { get; }
 
     public World World { get; }
 
@@ -144,6 +150,7 @@ public sealed class Engine
         Destruction.EndOfFrame();
         Scenes.ProcessPending();
         foreach (var system in _systems) system.EndFrame();
+        Store?.Tick(Clock.UnscaledTime);
     }
 
     /// <summary>The application went to the background (true) or came back (false).</summary>
@@ -152,6 +159,7 @@ public sealed class Engine
         if (IsPaused == paused) return;
         IsPaused = paused;
         Frame.RunPause(paused);
+        if (paused) Store?.Save();
         PauseChanged?.Invoke(paused);
     }
 
@@ -159,6 +167,7 @@ public sealed class Engine
     public void Quit()
     {
         Frame.RunQuit();
+        Store?.Save();
         Quitting?.Invoke();
     }
 

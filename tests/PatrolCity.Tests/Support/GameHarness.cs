@@ -1,4 +1,6 @@
+using PatrolCity.Platform.Device;
 using PatrolCity.Platform.Engine;
+using PatrolCity.Platform.Storage;
 
 namespace PatrolCity.Tests.Support;
 
@@ -28,10 +30,14 @@ public sealed class GameHarness : IDisposable
         };
         Log.LineWritten += _listener;
         GameRandom.Seed(12345);
-        Engine = new Engine();
+        DeviceInfo.Reset();
+        Store = new KeyValueStore(DataFolder);
+        Engine = new Engine(Store);
     }
 
     public Engine Engine { get; }
+
+    public KeyValueStore Store { get; }
 
     public string DataFolder { get; }
 
