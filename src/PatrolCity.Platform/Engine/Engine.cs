@@ -12,6 +12,7 @@ public sealed class Engine
 {
     private static Engine? _current;
     private readonly List<IEngineSystem> _systems = new();
+    private IEngineSystem[] _systemOrder = [];
     private readonly Dictionary<Type, IEngineSystem> _systemsByType = new();
 
     /// <param name="store">The player's saved game; the engine saves it on its own after changes, on pause and on quit.</param>
@@ -87,6 +88,9 @@ public sealed class Engine
         _systemsByType[system.GetType()] = system;
         _systems.Add(system);
         _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        // A system created by game code inside another system's stage (a sound played from a click)
+        // joins at the next stage; the loops below walk this copy, never the list being changed.
+        _systemOrder = _systems.ToArray();
     }
 
     /// <summary>Loads a scene at once, outside the frame loop; used by the host at start-up and by tests.</summary>
@@ -128,13 +132,13 @@ public sealed class Engine
     {
         Clock.BeginFrame(realSeconds);
         MainThread.Drain();
-        foreach (var system in _systems) system.BeginFrame();
+        foreach (var system in _systemOrder) system.BeginFrame();
         Frame.FlushStarts();
         while (Clock.TryTakeFixedStep())
         {
             Clock.InFixedStep = true;
             Frame.RunFixedUpdate();
-            foreach (var system in _systems) system.FixedStep(Clock.FixedStep);
+            foreach (var system in _systemOrder) system.FixedStep(Clock.FixedStep);
             Clock.InFixedStep = false;
             Routines.ResumeFixedStep();
         }
@@ -143,13 +147,13 @@ public sealed class Engine
         Deferred.RunDue();
         Routines.ResumeFrame();
         Destruction.ProcessTimed();
-        foreach (var system in _systems) system.AfterUpdate();
+        foreach (var system in _systemOrder) system.AfterUpdate();
         Frame.RunLateUpdate();
-        foreach (var system in _systems) system.AfterLateUpdate();
+        foreach (var system in _systemOrder) system.AfterLateUpdate();
         Routines.ResumeEndOfFrame();
         Destruction.EndOfFrame();
         Scenes.ProcessPending();
-        foreach (var system in _systems) system.EndFrame();
+        foreach (var system in _systemOrder) system.EndFrame();
         Store?.Tick(Clock.UnscaledTime);
     }
 

@@ -1,6 +1,9 @@
+using System.Numerics;
 using PatrolCity.Platform.Device;
 using PatrolCity.Platform.Engine;
+using PatrolCity.Platform.Input;
 using PatrolCity.Platform.Storage;
+using PatrolCity.Platform.UI;
 
 namespace PatrolCity.Tests.Support;
 
@@ -13,6 +16,8 @@ public sealed class GameHarness : IDisposable
     private readonly List<string> _errors = new();
     private readonly List<string> _warnings = new();
     private readonly Action<LogLevel, string> _listener;
+    private readonly Dictionary<string, int> _heldPointers = new();
+    private int _nextFinger = 1;
 
     public GameHarness(float frameTime = 1f / 60f)
     {
@@ -84,6 +89,132 @@ public sealed class GameHarness : IDisposable
         var frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
         Step(frames);
     }
+
+    /// <summary>The devices as the host would fill them: keys, mouse, fingers, tilt.</summary>
+    public InputState Input => Engine.System<InputSystem>().Host;
+
+    public UiSystem Ui => Engine.System<UiSystem>();
+
+    /// <summary>Lays the canvases out for a window of this size (1920×1080 unless set).</summary>
+    public void SetScreenSize(int width, int height) => Ui.ScreenSize = new Vector2(width, height);
+
+    public void HoldKeys(params KeyCode[] keys)
+    {
+        foreach (var key in keys) Input.SetKey(key, true);
+    }
+
+    /// <summary>Lets the keys go; the next frame sees them released.</summary>
+    public void ReleaseKeys(params KeyCode[] keys)
+    {
+        foreach (var key in keys) Input.SetKey(key, false);
+    }
+
+    /// <summary>Holds the keys for <paramref name="frames"/> frames, then lets them go for the next frame.</summary>
+    public void StepWithKeys(int frames, params KeyCode[] keys)
+    {
+        HoldKeys(keys);
+        Step(frames);
+        ReleaseKeys(keys);
+    }
+
+    /// <summary>
+    /// Presses and releases a finger at the centre of the named button, one frame each, through the UI
+    /// dispatch. Fails when the press did not click it: hidden, covered, not interactable, or no button.
+    /// </summary>
+    public void PressButton(string nameOrPath)
+    {
+        var failure = Press(nameOrPath);
+        if (failure is not null) throw new Xunit.Sdk.XunitException(failure);
+    }
+
+    /// <summary>As <see cref="PressButton"/>, but tells whether it clicked instead of failing.</summary>
+    public bool TryPressButton(string nameOrPath) => Press(nameOrPath) is null;
+
+    /// <summary>Puts a finger down at the centre of the named control and steps one frame; fails when the press reached something else.</summary>
+    public void PointerDown(string nameOrPath)
+    {
+        if (_heldPointers.ContainsKey(nameOrPath)) throw new Xunit.Sdk.XunitException($"'{nameOrPath}' is already held.");
+        var (target, centre, failure) = Locate(nameOrPath);
+        if (failure is not null) throw new Xunit.Sdk.XunitException(failure);
+        GameObject? reached = null;
+        void OnPress(GameObject o) => reached = o;
+        Ui.PressDelivered += OnPress;
+        var finger = _nextFinger++;
+        try
+        {
+            Input.SetContact(finger, centre);
+            Step();
+        }
+        finally
+        {
+            Ui.PressDelivered -= OnPress;
+        }
+        _heldPointers[nameOrPath] = finger;
+        if (reached != target)
+            throw new Xunit.Sdk.XunitException($"The press on '{nameOrPath}' reached {(reached is null ? "nothing" : $"'{PathOf(reached)}'")}.");
+    }
+
+    /// <summary>Moves the finger held on the named control to a screen point and steps one frame.</summary>
+    public void MovePointer(string nameOrPath, Vector2 screenPoint)
+    {
+        if (!_heldPointers.TryGetValue(nameOrPath, out var finger)) throw new Xunit.Sdk.XunitException($"'{nameOrPath}' is not held.");
+        Input.SetContact(finger, screenPoint);
+        Step();
+    }
+
+    /// <summary>Lifts the finger held on the named control and steps one frame.</summary>
+    public void PointerUp(string nameOrPath)
+    {
+        if (!_heldPointers.Remove(nameOrPath, out var finger)) throw new Xunit.Sdk.XunitException($"'{nameOrPath}' is not held.");
+        Input.RemoveContact(finger);
+        Step();
+    }
+
+    private string? Press(string nameOrPath)
+    {
+        var (target, centre, failure) = Locate(nameOrPath);
+        if (failure is not null) return failure;
+        var button = target!.GetComponent<Button>();
+        if (button is null && target.GetComponent<IPointerClickHandler>() is null) return $"'{nameOrPath}' has no button.";
+        var hits = Ui.ElementsUnderPoint(centre);
+        var top = hits.Count > 0 ? hits[0].GameObject : null;
+        var coveredBy = top is null || top.Transform.IsChildOf(target.Transform) ? null : top;
+        var interactable = button?.Interactable ?? true;
+        var clicksBefore = button?.ClickCount ?? 0;
+        var clicked = false;
+        void OnClick(GameObject o) => clicked |= o == target;
+        Ui.ClickDelivered += OnClick;
+        var finger = _nextFinger++;
+        try
+        {
+            Input.SetContact(finger, centre);
+            Step();
+            Input.RemoveContact(finger);
+            Step();
+        }
+        finally
+        {
+            Ui.ClickDelivered -= OnClick;
+        }
+        if (button is not null ? button.ClickCount > clicksBefore : clicked) return null;
+        if (hits.Count == 0) return $"Nothing can be pressed at the centre of '{nameOrPath}'.";
+        if (coveredBy is not null) return $"'{nameOrPath}' is covered by '{PathOf(coveredBy)}'.";
+        if (!interactable) return $"'{nameOrPath}' is not interactable.";
+        return $"The press on '{nameOrPath}' did not click it.";
+    }
+
+    private (GameObject? Target, Vector2 Centre, string? Failure) Locate(string nameOrPath)
+    {
+        var target = Engine.World.Find(nameOrPath, includeInactive: false) ?? TryFind(nameOrPath);
+        if (target is null) return (null, default, $"No object '{nameOrPath}'.");
+        if (!target.ActiveInHierarchy) return (target, default, $"'{nameOrPath}' is hidden.");
+        var canvas = Canvas.RootOf(target);
+        if (canvas is null || !canvas.IsActiveAndEnabled || UiLayout.PlacementOf(target) is not { } placement)
+            return (target, default, $"'{nameOrPath}' is not on a shown canvas.");
+        return (target, placement.ScreenCentre, null);
+    }
+
+    private static string PathOf(GameObject gameObject) => Hooks.PathOf(gameObject.Transform);
 
     public GameObject Find(string nameOrPath) =>
         Engine.World.Find(nameOrPath, includeInactive: true) ?? throw new InvalidOperationException($"No object '{nameOrPath}'.");

@@ -1,0 +1,6 @@
+using PatrolCity.Platform.Engine;
+
+namespace PatrolCity.Platform.UI;
+
+/// <summary>A line of debug text for this frame; the rectangle is in screen pixels from the top-left, y down.</summary>
+public readonly record struct DebugLabel(Rect Rect, string Text, Color Color, float FontSize);

@@ -1,0 +1,7 @@
+namespace PatrolCity.Platform.UI;
+
+public enum SliderDirection
+{
+    LeftToRight,
+    BottomToTop,
+}
