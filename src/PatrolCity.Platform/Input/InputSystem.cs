@@ -23,6 +23,8 @@ public sealed class InputSystem : IEngineSystem
     private readonly List<Touch> _touches = new();
     private readonly List<(int Order, Touch Touch)> _ordered = new();
     private readonly Dictionary<int, (Vector2 Position, int Order)> _tracked = new();
+    private readonly List<int> _lost = new();
+    private readonly List<int> _lifted = new();
     private readonly Dictionary<string, KeyAxis> _axes = new();
     private readonly Dictionary<string, KeyCode[]> _buttons = new();
     private readonly HashSet<string> _unknownNames = new();
@@ -80,13 +82,15 @@ public sealed class InputSystem : IEngineSystem
         _ordered.Clear();
         var lostPhase = Host.CancelPending ? TouchPhase.Canceled : TouchPhase.Ended;
         Host.TakeCancel();
-        foreach (var (id, tracked) in _tracked.ToArray())
+        _lost.Clear();
+        foreach (var (id, tracked) in _tracked)
         {
             if (Host.Contacts.ContainsKey(id)) continue;
             _ordered.Add((tracked.Order, new Touch(id, tracked.Position, Vector2.Zero, lostPhase)));
-            _tracked.Remove(id);
+            _lost.Add(id);
         }
-        List<int>? lifted = null;
+        foreach (var id in _lost) _tracked.Remove(id);
+        _lifted.Clear();
         foreach (var contact in Host.Contacts.Values)
         {
             Touch touch;
@@ -102,12 +106,9 @@ public sealed class InputSystem : IEngineSystem
             _tracked[contact.FingerId] = (contact.Position, contact.Order);
             _ordered.Add((contact.Order, touch));
             contact.Seen = true;
-            if (contact.LiftPending) (lifted ??= new List<int>()).Add(contact.FingerId);
+            if (contact.LiftPending) _lifted.Add(contact.FingerId);
         }
-        if (lifted is not null)
-        {
-            foreach (var id in lifted) Host.Contacts.Remove(id);
-        }
+        foreach (var id in _lifted) Host.Contacts.Remove(id);
         _ordered.Sort(static (a, b) => a.Order.CompareTo(b.Order));
         _touches.Clear();
         foreach (var (_, touch) in _ordered) _touches.Add(touch);

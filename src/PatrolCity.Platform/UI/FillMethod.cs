@@ -6,6 +6,9 @@ public enum FillMethod
     Horizontal,
     /// <summary>Origin 0 fills from the bottom, 1 from the top.</summary>
     Vertical,
-    /// <summary>A sweep around the centre; origin 0 starts at the bottom, 1 the right, 2 the top, 3 the left.</summary>
+    /// <summary>
+    /// A sweep around the centre; origin 0 starts at the bottom, 1 the right, 2 the top, 3 the left.
+    /// Circles, rings and rectangles sweep; icons and textures are drawn whole.
+    /// </summary>
     Radial360,
 }

@@ -19,10 +19,26 @@ public sealed class Slider : Selectable, IDragHandler
     public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
 
     /// <summary>Stretched from the start of the slider to the value.</summary>
-    public UiRect? FillRect { get; set; }
+    public UiRect? FillRect
+    {
+        get;
+        set
+        {
+            field = value;
+            UpdateVisuals();
+        }
+    }
 
     /// <summary>Kept at the value along the slider.</summary>
-    public UiRect? HandleRect { get; set; }
+    public UiRect? HandleRect
+    {
+        get;
+        set
+        {
+            field = value;
+            UpdateVisuals();
+        }
+    }
 
     public float MinValue
     {

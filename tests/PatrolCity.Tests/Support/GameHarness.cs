@@ -130,7 +130,10 @@ public sealed class GameHarness : IDisposable
     /// <summary>As <see cref="PressButton"/>, but tells whether it clicked instead of failing.</summary>
     public bool TryPressButton(string nameOrPath) => Press(nameOrPath) is null;
 
-    /// <summary>Puts a finger down at the centre of the named control and steps one frame; fails when the press reached something else.</summary>
+    /// <summary>
+    /// Puts a finger down at the centre of the named control and steps one frame; fails (and lifts the
+    /// finger) when the press reached something else. <see cref="PointerUp"/> lifts it.
+    /// </summary>
     public void PointerDown(string nameOrPath)
     {
         if (_heldPointers.ContainsKey(nameOrPath)) throw new Xunit.Sdk.XunitException($"'{nameOrPath}' is already held.");
@@ -149,9 +152,12 @@ public sealed class GameHarness : IDisposable
         {
             Ui.PressDelivered -= OnPress;
         }
-        _heldPointers[nameOrPath] = finger;
         if (reached != target)
+        {
+            Input.RemoveContact(finger);
             throw new Xunit.Sdk.XunitException($"The press on '{nameOrPath}' reached {(reached is null ? "nothing" : $"'{PathOf(reached)}'")}.");
+        }
+        _heldPointers[nameOrPath] = finger;
     }
 
     /// <summary>Moves the finger held on the named control to a screen point and steps one frame.</summary>
