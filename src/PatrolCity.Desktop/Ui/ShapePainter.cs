@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using UiColor = PatrolCity.Platform.Engine.Color;
+using UiColor = PatrolCity.Platform.Rendering.Color;
 
 namespace PatrolCity.Desktop.Ui;
 

@@ -3,7 +3,7 @@ namespace PatrolCity.Desktop.Ui;
 /// <summary>A label broken into lines of styled pieces, positioned from the top-left of its first line.</summary>
 internal sealed class TextLayout
 {
-    public readonly record struct Piece(string Text, float X, PatrolCity.Platform.Engine.Color? Colour, bool Bold);
+    public readonly record struct Piece(string Text, float X, PatrolCity.Platform.Rendering.Color? Colour, bool Bold);
 
     public sealed class Line
     {

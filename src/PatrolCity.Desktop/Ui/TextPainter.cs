@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Text;
 using PatrolCity.Platform.UI;
 using Raylib_cs;
-using UiColor = PatrolCity.Platform.Engine.Color;
+using UiColor = PatrolCity.Platform.Rendering.Color;
 
 namespace PatrolCity.Desktop.Ui;
 
@@ -43,7 +43,7 @@ public sealed class TextPainter(FontLibrary fonts)
             };
             foreach (var piece in line.Pieces)
             {
-                var pieceColour = piece.Colour is { } tag ? tag with { A = tag.A * colour.A } : colour;
+                var pieceColour = piece.Colour is { } tag ? tag.WithAlpha(tag.A * colour.A) : colour;
                 DrawPiece(piece.Text, new Vector2(x + piece.X, y), size, pixelSize, piece.Bold, pieceColour, shadow);
             }
             y += lineHeight;

@@ -2,7 +2,7 @@ using System.Numerics;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.UI;
 using Raylib_cs;
-using UiColor = PatrolCity.Platform.Engine.Color;
+using UiColor = PatrolCity.Platform.Rendering.Color;
 using UiImage = PatrolCity.Platform.UI.Image;
 using RlColor = Raylib_cs.Color;
 
@@ -36,7 +36,7 @@ public sealed class UiPainter(FontLibrary fonts) : IDisposable
             }
         }
         _elements.Clear();
-        foreach (var label in ui.DebugLabels) _text.DrawPlain(label.Text, label.Rect.Min, label.FontSize, label.Color);
+        foreach (var label in ui.DebugLabels) _text.DrawPlain(label.Text, new Vector2(label.Rect.X, label.Rect.Y), label.FontSize, label.Color);
     }
 
     public void Dispose() => _textures.Dispose();

@@ -2,18 +2,43 @@ using System.Numerics;
 
 namespace PatrolCity.Platform.Engine;
 
-/// <summary>An axis-aligned rectangle: the corner with the smallest coordinates, and a size.</summary>
-public readonly record struct Rect(float X, float Y, float Width, float Height)
+/// <summary>A rectangle given by its lower-left corner and its size.</summary>
+public struct Rect : IEquatable<Rect>
 {
-    public Vector2 Min => new(X, Y);
+    public float X;
+    public float Y;
+    public float Width;
+    public float Height;
 
-    public Vector2 Max => new(X + Width, Y + Height);
+    public Rect(float x, float y, float width, float height)
+    {
+        X = x;
+        Y = y;
+        Width = width;
+        Height = height;
+    }
 
-    public Vector2 Size => new(Width, Height);
+    public readonly float XMin => X;
 
-    public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
+    public readonly float YMin => Y;
 
-    public static Rect FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    public readonly float XMax => X + Width;
 
-    public bool Contains(Vector2 point) => point.X >= X && point.X <= X + Width && point.Y >= Y && point.Y <= Y + Height;
+    public readonly float YMax => Y + Height;
+
+    public readonly Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
+
+    public readonly bool Contains(Vector2 point) => point.X >= X && point.X < XMax && point.Y >= Y && point.Y < YMax;
+
+    public readonly bool Equals(Rect other) => X == other.X && Y == other.Y && Width == other.Width && Height == other.Height;
+
+    public override readonly bool Equals(object? obj) => obj is Rect other && Equals(other);
+
+    public override readonly int GetHashCode() => HashCode.Combine(X, Y, Width, Height);
+
+    public static bool operator ==(Rect a, Rect b) => a.Equals(b);
+
+    public static bool operator !=(Rect a, Rect b) => !a.Equals(b);
+
+    public override readonly string ToString() => $"(x:{X}, y:{Y}, width:{Width}, height:{Height})";
 }

@@ -1,4 +1,4 @@
-using PatrolCity.Platform.Engine;
+using PatrolCity.Platform.Rendering;
 
 namespace PatrolCity.Platform.UI;
 
@@ -86,6 +86,6 @@ public static class RichText
         tag = Tag.ColourOpen;
         if (!inside.StartsWith("color=", StringComparison.OrdinalIgnoreCase)) return false;
         var value = inside["color=".Length..].Trim().Trim('"', '\'');
-        return Color.TryParse(value, out colour);
+        return HtmlColor.TryParse(value, out colour);
     }
 }

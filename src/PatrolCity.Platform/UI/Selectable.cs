@@ -1,4 +1,5 @@
 using PatrolCity.Platform.Engine;
+using PatrolCity.Platform.Rendering;
 
 namespace PatrolCity.Platform.UI;
 

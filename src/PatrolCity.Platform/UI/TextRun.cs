@@ -1,4 +1,4 @@
-using PatrolCity.Platform.Engine;
+using PatrolCity.Platform.Rendering;
 
 namespace PatrolCity.Platform.UI;
 

@@ -33,15 +33,17 @@ public static class UiLayout
         Vector2 size, pivotPosition, pivot;
         if (rect is null)
         {
-            size = parentRect.Size;
+            size = new Vector2(parentRect.Width, parentRect.Height);
             pivot = UiRect.Centre;
             pivotPosition = parentRect.Center;
         }
         else
         {
             pivot = rect.Pivot;
-            var anchorMin = parentRect.Min + parentRect.Size * rect.AnchorMin;
-            var anchorMax = parentRect.Min + parentRect.Size * rect.AnchorMax;
+            var parentMin = new Vector2(parentRect.X, parentRect.Y);
+            var parentSize = new Vector2(parentRect.Width, parentRect.Height);
+            var anchorMin = parentMin + parentSize * rect.AnchorMin;
+            var anchorMax = parentMin + parentSize * rect.AnchorMax;
             size = anchorMax - anchorMin + rect.SizeDelta;
             pivotPosition = anchorMin + (anchorMax - anchorMin) * pivot + rect.AnchoredPosition;
         }

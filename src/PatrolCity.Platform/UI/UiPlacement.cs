@@ -34,13 +34,13 @@ public readonly record struct UiPlacement(Rect Local, Matrix3x2 ToScreen)
     {
         get
         {
-            var a = ToScreenPoint(Local.Min);
-            var b = ToScreenPoint(Local.Max);
+            var a = ToScreenPoint(new Vector2(Local.XMin, Local.YMin));
+            var b = ToScreenPoint(new Vector2(Local.XMax, Local.YMax));
             var c = ToScreenPoint(new Vector2(Local.X, Local.Y + Local.Height));
             var d = ToScreenPoint(new Vector2(Local.X + Local.Width, Local.Y));
             var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
             var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-            return Rect.FromMinMax(min, max);
+            return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PatrolCity.Platform.Engine;
+using PatrolCity.Platform.Rendering;
 using PatrolCity.Platform.Input;
 
 namespace PatrolCity.Platform.UI;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PatrolCity.Platform.Engine;
+using PatrolCity.Platform.Rendering;
 using PatrolCity.Platform.UI;
 using PatrolCity.Tests.Support;
 using Xunit;
