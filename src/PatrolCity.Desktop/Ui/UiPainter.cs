@@ -37,6 +37,8 @@ public sealed class UiPainter(FontLibrary fonts) : IDisposable
         }
         _elements.Clear();
         foreach (var label in ui.DebugLabels) _text.DrawPlain(label.Text, new Vector2(label.Rect.X, label.Rect.Y), label.FontSize, label.Color);
+        // Hand the batch to the GPU now, so a screenshot read right after this sees the whole interface.
+        Rlgl.DrawRenderBatchActive();
     }
 
     public void Dispose() => _textures.Dispose();
