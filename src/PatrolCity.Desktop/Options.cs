@@ -25,6 +25,9 @@ public sealed class Options
 
     public bool BenchRender { get; private set; }
 
+    /// <summary>A screenshot to check for content instead of running the game.</summary>
+    public string? CheckPng { get; private set; }
+
     /// <summary>Parses the arguments; on a bad one returns null and an explanation.</summary>
     public static Options? Parse(string[] args, out string? error)
     {
@@ -88,6 +91,14 @@ public sealed class Options
                     if (string.IsNullOrWhiteSpace(options.Screenshot))
                     {
                         error = "--screenshot needs a file name.";
+                        return null;
+                    }
+                    break;
+                case "--check-png":
+                    options.CheckPng = Next();
+                    if (string.IsNullOrWhiteSpace(options.CheckPng))
+                    {
+                        error = "--check-png needs a file name.";
                         return null;
                     }
                     break;

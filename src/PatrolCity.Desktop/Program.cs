@@ -1,3 +1,6 @@
+using PatrolCity.Desktop.Bench;
+using PatrolCity.Desktop.Smoke;
+using PatrolCity.Desktop.Window;
 using PatrolCity.Game.Scenes;
 using PatrolCity.Platform.Device;
 using PatrolCity.Platform.Engine;
@@ -15,8 +18,10 @@ public static class Program
             Console.Error.WriteLine(error);
             return 2;
         }
+        if (options.CheckPng is { } png) return PngCheck.Run(png);
         try
         {
+            if (options.BenchRender) return RenderBenchmark.Run(options);
             var dataFolder = DataFolder.Resolve(options.DataDir);
             Log.OpenFile(dataFolder);
             if (options.MemoryMb is { } memory) DeviceInfo.SystemMemorySizeOverrideMb = memory;
@@ -30,8 +35,7 @@ public static class Program
             }
             engine.LoadScene(scene);
             if (options.Headless) return HeadlessRun.Run(engine, options.Seconds ?? 10f);
-            Console.Error.WriteLine("The window is not available in this build; run with --headless.");
-            return 1;
+            return WindowRun.Run(engine, options);
         }
         catch (Exception e)
         {

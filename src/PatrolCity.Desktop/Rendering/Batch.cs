@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace PatrolCity.Desktop.Rendering;
+
+/// <summary>The renderer slots that share one <see cref="BatchKey"/>, with the buffer their matrices are gathered into.</summary>
+internal sealed class Batch
+{
+    private readonly List<RendererSlot> _members = new();
+    private Matrix4x4[] _buffer = new Matrix4x4[16];
+
+    public Batch(BatchKey key) => Key = key;
+
+    public BatchKey Key { get; }
+
+    public IReadOnlyList<RendererSlot> Members => _members;
+
+    public void Add(RendererSlot slot)
+    {
+        slot.Batch = this;
+        slot.Index = _members.Count;
+        _members.Add(slot);
+    }
+
+    /// <summary>Swap-remove: the last member takes the leaver's place.</summary>
+    public void Remove(RendererSlot slot)
+    {
+        var index = slot.Index;
+        var last = _members[^1];
+        _members[index] = last;
+        last.Index = index;
+        _members.RemoveAt(_members.Count - 1);
+        slot.Batch = null;
+        slot.Index = -1;
+    }
+
+    /// <summary>The world matrices of the members that camera slot <paramref name="cameraBit"/> sees; returns how many.</summary>
+    public int Gather(ulong cameraBit, out Matrix4x4[] matrices)
+    {
+        if (_buffer.Length < _members.Count) _buffer = new Matrix4x4[Math.Max(_members.Count, _buffer.Length * 2)];
+        var count = 0;
+        foreach (var slot in _members)
+        {
+            if ((slot.Owner.Renderer.VisibleMask & cameraBit) != 0) _buffer[count++] = slot.Owner.Matrix;
+        }
+        matrices = _buffer;
+        return count;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using PatrolCity.Platform.Engine;
+using PatrolCity.Platform.Rendering;
+using RlMesh = Raylib_cs.Mesh;
+using Raylib_cs;
+using Color = PatrolCity.Platform.Rendering.Color;
+using Mesh = PatrolCity.Platform.Rendering.Mesh;
+
+namespace PatrolCity.Desktop.Rendering;
+
+/// <summary>
+/// The GPU copies of the meshes, one per sub-mesh, uploaded again whenever a mesh's version moves.
+/// raylib indexes with 16 bits, so a mesh with more vertices is uploaded as a plain triangle list.
+/// </summary>
+internal sealed unsafe class GpuMeshes : IDisposable
+{
+    private readonly Dictionary<(Mesh Mesh, int SubMesh), Entry> _entries = new();
+
+    /// <summary>The uploaded sub-mesh, or false when it has no triangles to draw.</summary>
+    public bool TryGet(Mesh mesh, int subMesh, out RlMesh gpu)
+    {
+        if (!_entries.TryGetValue((mesh, subMesh), out var entry))
+        {
+            entry = new Entry { Version = int.MinValue };
+            _entries[(mesh, subMesh)] = entry;
+        }
+        if (entry.Version != mesh.Version)
+        {
+            if (entry.Uploaded) Raylib.UnloadMesh(entry.Gpu);
+            entry.Uploaded = Upload(mesh, subMesh, out entry.Gpu);
+            entry.Version = mesh.Version;
+        }
+        gpu = entry.Gpu;
+        return entry.Uploaded;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            if (entry.Uploaded) Raylib.UnloadMesh(entry.Gpu);
+        }
+        _entries.Clear();
+    }
+
+    private static bool Upload(Mesh mesh, int subMesh, out RlMesh gpu)
+    {
+        gpu = default;
+        var triangles = mesh.TriangleSpan(Math.Min(subMesh, mesh.SubMeshCount - 1));
+        var vertexCount = mesh.VertexCount;
+        if (triangles.Length == 0 || vertexCount == 0) return false;
+        var indexed = vertexCount <= ushort.MaxValue;
+        gpu = new RlMesh(indexed ? vertexCount : triangles.Length, triangles.Length / 3);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocTexCoords();
+        gpu.AllocColors();
+        var positions = mesh.VertexSpan;
+        var normals = mesh.NormalSpan;
+        var colors = mesh.ColorSpan;
+        var uv = mesh.UVSpan;
+        for (var i = 0; i < gpu.VertexCount; i++)
+        {
+            var source = indexed ? i : triangles[i];
+            Write3(gpu.Vertices, i, positions[source]);
+            Write3(gpu.Normals, i, normals.Length == vertexCount ? normals[source] : Vector3.UnitY);
+            var texCoord = uv.Length == vertexCount ? uv[source] : Vector2.Zero;
+            gpu.TexCoords[i * 2] = texCoord.X;
+            gpu.TexCoords[i * 2 + 1] = texCoord.Y;
+            var color = colors.Length == vertexCount ? colors[source] : Color.White;
+            gpu.Colors[i * 4] = ColorBytes.Channel(color.R);
+            gpu.Colors[i * 4 + 1] = ColorBytes.Channel(color.G);
+            gpu.Colors[i * 4 + 2] = ColorBytes.Channel(color.B);
+            gpu.Colors[i * 4 + 3] = ColorBytes.Channel(color.A);
+        }
+        if (indexed)
+        {
+            gpu.AllocIndices();
+            for (var i = 0; i < triangles.Length; i++) gpu.Indices[i] = (ushort)triangles[i];
+        }
+        else
+        {
+            Log.Warning($"Mesh {mesh.Name} has {vertexCount} vertices; drawing it unindexed.");
+        }
+        Raylib.UploadMesh(ref gpu, false);
+        return true;
+    }
+
+    private static void Write3(float* target, int index, Vector3 v)
+    {
+        target[index * 3] = v.X;
+        target[index * 3 + 1] = v.Y;
+        target[index * 3 + 2] = v.Z;
+    }
+
+    private sealed class Entry
+    {
+        public RlMesh Gpu;
+        public int Version;
+        public bool Uploaded;
+    }
+}

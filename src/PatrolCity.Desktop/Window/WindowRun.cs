@@ -1,0 +1,46 @@
+using System.Diagnostics;
+using PatrolCity.Desktop.Rendering;
+using PatrolCity.Platform.Device;
+using PatrolCity.Platform.Engine;
+using PatrolCity.Platform.Rendering;
+using Raylib_cs;
+
+namespace PatrolCity.Desktop.Window;
+
+/// <summary>
+/// The windowed frame loop: each frame the engine ticks with the real frame time, then the world and
+/// the interface are drawn. With a time limit the run ends after that much real time, saving a
+/// screenshot first when asked; the game's own quit ends it too.
+/// </summary>
+internal static class WindowRun
+{
+    /// <summary>How long a screenshot run lasts when no time is given.</summary>
+    private const float DefaultScreenshotSeconds = 3f;
+
+    public static int Run(Engine engine, Options options)
+    {
+        using var window = GameWindow.Open(options.WindowWidth, options.WindowHeight, "PatrolCity", vsync: options.Screenshot is null);
+        if (window is null) return 1;
+        var world = RenderWorld.Of(engine);
+        using var renderer = new SceneRenderer();
+        var limit = options.Seconds ?? (options.Screenshot is null ? (float?)null : DefaultScreenshotSeconds);
+        var clock = Stopwatch.StartNew();
+        var status = 0;
+        var quit = false;
+        DeviceInfo.QuitRequested += () => quit = true;
+        while (!quit && !window.CloseRequested)
+        {
+            world.SetScreenSize(window.Width, window.Height);
+            engine.Tick(Raylib.GetFrameTime());
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            renderer.Draw(world);
+            var done = limit is { } seconds && clock.Elapsed.TotalSeconds >= seconds;
+            if (done && options.Screenshot is { } path && !Screenshot.Save(path)) status = 1;
+            Raylib.EndDrawing();
+            if (done) break;
+        }
+        engine.Quit();
+        return status;
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using PatrolCity.Platform.Engine;
+
+namespace PatrolCity.Platform.Rendering;
+
+/// <summary>
+/// What one camera can see this frame: the four side planes of its view, and for each layer the
+/// depth range from the near plane to that layer's cull distance scaled by the quality level.
+/// </summary>
+internal sealed class CullingFrustum
+{
+    private readonly Vector4[] _sides = new Vector4[4];
+    private readonly float[] _farByLayer = new float[Camera.LayerCount];
+    private Vector3 _position;
+    private Vector3 _forward;
+    private float _near;
+    private int _mask;
+
+    public void Set(Camera camera, float drawDistanceScale)
+    {
+        var m = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
+        var column1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var column2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var column4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        _sides[0] = column4 + column1;
+        _sides[1] = column4 - column1;
+        _sides[2] = column4 + column2;
+        _sides[3] = column4 - column2;
+        _position = camera.Transform.Position;
+        _forward = camera.Transform.Forward;
+        _near = camera.NearClipPlane;
+        _mask = camera.CullingMask;
+        for (var layer = 0; layer < Camera.LayerCount; layer++) _farByLayer[layer] = camera.CullDistance(layer) * drawDistanceScale;
+    }
+
+    public bool Sees(in Bounds bounds, int layer)
+    {
+        if ((_mask & (1 << layer)) == 0) return false;
+        var center = bounds.Center;
+        var extents = bounds.Extents;
+        var depth = Vector3.Dot(center - _position, _forward);
+        var depthReach = Vector3.Dot(extents, Vector3.Abs(_forward));
+        if (depth + depthReach < _near || depth - depthReach > _farByLayer[layer]) return false;
+        foreach (var plane in _sides)
+        {
+            var normal = new Vector3(plane.X, plane.Y, plane.Z);
+            var reach = Vector3.Dot(extents, Vector3.Abs(normal));
+            if (Vector3.Dot(normal, center) + plane.W + reach < 0f) return false;
+        }
+        return true;
+    }
+}

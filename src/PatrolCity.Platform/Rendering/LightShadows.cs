@@ -1,0 +1,8 @@
+namespace PatrolCity.Platform.Rendering;
+
+public enum LightShadows
+{
+    None,
+    Hard,
+    Soft,
+}

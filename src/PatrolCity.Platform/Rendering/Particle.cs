@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace PatrolCity.Platform.Rendering;
+
+/// <summary>One live particle, in world space.</summary>
+public struct Particle
+{
+    public Vector3 Position;
+    public Vector3 Velocity;
+    public float Age;
+    public float Lifetime;
+    public float Size;
+    public Color Color;
+
+    /// <summary>0 when born, 1 when it dies.</summary>
+    public readonly float LifeFraction => Lifetime > 0f ? Age / Lifetime : 1f;
+}

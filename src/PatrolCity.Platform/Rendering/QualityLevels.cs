@@ -1,0 +1,42 @@
+using PatrolCity.Platform.Engine;
+
+namespace PatrolCity.Platform.Rendering;
+
+/// <summary>
+/// The project's quality levels and the one in use, for one engine. Index 2 is the richest level;
+/// the game treats it as the fallback and trims it further on low-memory devices.
+/// </summary>
+public sealed class QualityLevels
+{
+    private readonly QualityLevel[] _levels =
+    {
+        new("Low", Shadows: false, ShadowDistance: 0f, DrawDistanceScale: 0.6f, PixelLightCount: 0),
+        new("Medium", Shadows: true, ShadowDistance: 40f, DrawDistanceScale: 0.8f, PixelLightCount: 2),
+        new("High", Shadows: true, ShadowDistance: 80f, DrawDistanceScale: 1f, PixelLightCount: 4),
+    };
+
+    public QualityLevels()
+    {
+        CurrentIndex = _levels.Length - 1;
+    }
+
+    public IReadOnlyList<QualityLevel> Levels => _levels;
+
+    public int Count => _levels.Length;
+
+    public int CurrentIndex { get; private set; }
+
+    public QualityLevel Current => _levels[CurrentIndex];
+
+    /// <summary>Applies level <paramref name="index"/>; an index outside the levels is refused with a warning.</summary>
+    public bool Set(int index)
+    {
+        if (index < 0 || index >= _levels.Length)
+        {
+            Log.Warning($"Quality level {index} does not exist; there are {_levels.Length} levels. Staying at {Current.Name}.");
+            return false;
+        }
+        CurrentIndex = index;
+        return true;
+    }
+}

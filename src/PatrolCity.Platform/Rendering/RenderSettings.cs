@@ -1,0 +1,31 @@
+namespace PatrolCity.Platform.Rendering;
+
+/// <summary>The scene-wide fog and ambient light of the running engine.</summary>
+public static class RenderSettings
+{
+    private static FogAndAmbient State => RenderWorld.Current.Environment;
+
+    public static bool Fog
+    {
+        get => State.Fog;
+        set => State.Fog = value;
+    }
+
+    public static Color FogColor
+    {
+        get => State.FogColor;
+        set => State.FogColor = value;
+    }
+
+    public static float FogDensity
+    {
+        get => State.FogDensity;
+        set => State.FogDensity = value;
+    }
+
+    public static Color AmbientLight
+    {
+        get => State.AmbientLight;
+        set => State.AmbientLight = value;
+    }
+}
