@@ -1,0 +1,131 @@
+using System.Numerics;
+using PatrolCity.Desktop.Rendering;
+using PatrolCity.Platform.Engine;
+using PatrolCity.Platform.Rendering;
+using PatrolCity.Tests.Support;
+using Xunit;
+
+namespace PatrolCity.Tests.Platform;
+
+public class RenderVisibilityTests
+{
+    private const int FarLayer = 8;
+
+    private static Camera MakeCamera(string name = "Camera")
+    {
+        var camera = new GameObject(name).AddComponent<Camera>();
+        var distances = new float[Camera.LayerCount];
+        distances[FarLayer] = 50f;
+        camera.LayerCullDistances = distances;
+        return camera;
+    }
+
+    private static MeshRenderer MakeBox(Vector3 position, int layer = 0)
+    {
+        var box = Primitives.Create(PrimitiveType.Cube, Color.White);
+        box.Transform.Position = position;
+        box.Layer = layer;
+        return box.GetComponent<MeshRenderer>()!;
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 10f, 0, true)]
+    [InlineData(0f, 0f, -10f, 0, false)]
+    [InlineData(100f, 0f, 10f, 0, false)]
+    [InlineData(0f, 0f, 1200f, 0, false)]
+    [InlineData(0f, 0f, 40f, FarLayer, true)]
+    [InlineData(0f, 0f, 80f, FarLayer, false)]
+    [InlineData(0f, 0f, 80f, 0, true)]
+    [InlineData(0f, 0f, 50.4f, FarLayer, true)]
+    public void RendererIsVisibleOnlyInsideTheViewAndItsLayersCullDistance(float x, float y, float z, int layer, bool expected)
+    {
+        using var h = new GameHarness();
+        MakeCamera();
+        var box = MakeBox(new Vector3(x, y, z), layer);
+        h.Step();
+        Assert.Equal(expected, box.IsVisible);
+    }
+
+    [Fact]
+    public void AnyEnabledCameraThatSeesItMakesItVisible()
+    {
+        using var h = new GameHarness();
+        var front = MakeCamera("Front");
+        var back = MakeCamera("Back");
+        back.Transform.Rotation = MathX.Euler(0f, 180f, 0f);
+        var behindFront = MakeBox(new Vector3(0f, 0f, -10f));
+        h.Step();
+        Assert.True(behindFront.IsVisible);
+        Assert.True(behindFront.IsVisibleTo(back));
+        Assert.False(behindFront.IsVisibleTo(front));
+
+        back.Enabled = false;
+        h.Step();
+        Assert.False(behindFront.IsVisible);
+
+        back.Enabled = true;
+        back.CullingMask = ~(1 << 3);
+        behindFront.GameObject.Layer = 3;
+        h.Step();
+        Assert.False(behindFront.IsVisible);
+    }
+
+    [Fact]
+    public void HiddenOrSwitchedOffRendererIsNotVisible()
+    {
+        using var h = new GameHarness();
+        MakeCamera();
+        var box = MakeBox(new Vector3(0f, 0f, 10f));
+        h.Step();
+        Assert.True(box.IsVisible);
+        box.Enabled = false;
+        Assert.False(box.IsVisible);
+        box.Enabled = true;
+        box.GameObject.SetActive(false);
+        h.Step();
+        box.GameObject.SetActive(true);
+        Assert.False(box.IsVisible);
+        h.Step();
+        Assert.True(box.IsVisible);
+    }
+
+    [Fact]
+    public void ScreenMappingKeepsRightOnTheRightAndRaysGoBackThroughThePoint()
+    {
+        using var h = new GameHarness();
+        var camera = MakeCamera();
+        camera.Transform.SetPositionAndRotation(new Vector3(2f, 3f, -4f), MathX.Euler(10f, 25f, 0f));
+        var point = camera.Transform.Position + camera.Transform.Forward * 10f + camera.Transform.Right * 2f + camera.Transform.Up;
+
+        var viewport = camera.WorldToViewportPoint(point);
+        Assert.True(viewport.X > 0.5f);
+        Assert.True(viewport.Y > 0.5f);
+        Assert.Equal(10f, viewport.Z, 3);
+
+        var clip = Vector4.Transform(new Vector4(point, 1f), GlMatrices.View(camera) * GlMatrices.Projection(camera));
+        Assert.Equal(viewport.X, (clip.X / clip.W + 1f) * 0.5f, 3);
+        Assert.Equal(viewport.Y, (clip.Y / clip.W + 1f) * 0.5f, 3);
+
+        var ray = camera.ScreenPointToRay(camera.WorldToScreenPoint(point));
+        var closest = ray.GetPoint(Vector3.Dot(point - ray.Origin, ray.Direction));
+        Assert.True(Vector3.Distance(closest, point) < 1e-3f);
+        Assert.Equal(point.X, camera.ViewportToWorldPoint(viewport).X, 3);
+    }
+
+    [Fact]
+    public void MainCameraIsTheFirstEnabledCameraTaggedMain()
+    {
+        using var h = new GameHarness();
+        var untagged = MakeCamera("Plain");
+        var first = MakeCamera("First");
+        first.Tag = Camera.MainCameraTag;
+        var second = MakeCamera("Second");
+        second.Tag = Camera.MainCameraTag;
+        Assert.Same(first, Camera.Main);
+        first.GameObject.SetActive(false);
+        Assert.Same(second, Camera.Main);
+        second.Enabled = false;
+        Assert.Null(Camera.Main);
+        Assert.NotNull(untagged);
+    }
+}
