@@ -11,10 +11,15 @@ namespace PatrolCity.Desktop.Rendering;
 /// <summary>
 /// The GPU copies of the meshes, one per sub-mesh, uploaded again whenever a mesh's version moves.
 /// raylib indexes with 16 bits, so a mesh with more vertices is uploaded as a plain triangle list.
+/// Copies that went unused for a while (meshes of an unloaded scene) are released.
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
+    private const int SweepFrames = 600;
+
     private readonly Dictionary<(Mesh Mesh, int SubMesh), Entry> _entries = new();
+    private readonly List<(Mesh, int)> _stale = new();
+    private int _frame;
 
     /// <summary>The uploaded sub-mesh, or false when it has no triangles to draw.</summary>
     public bool TryGet(Mesh mesh, int subMesh, out RlMesh gpu)
@@ -30,8 +35,24 @@ internal sealed unsafe class GpuMeshes : IDisposable
             entry.Uploaded = Upload(mesh, subMesh, out entry.Gpu);
             entry.Version = mesh.Version;
         }
+        entry.LastUsed = _frame;
         gpu = entry.Gpu;
         return entry.Uploaded;
+    }
+
+    /// <summary>Counts a drawn frame; now and then releases the copies no frame has used for a while.</summary>
+    public void EndFrame()
+    {
+        if (++_frame % SweepFrames != 0) return;
+        foreach (var (key, entry) in _entries)
+        {
+            if (entry.LastUsed < _frame - SweepFrames) _stale.Add(key);
+        }
+        foreach (var key in _stale)
+        {
+            if (_entries.Remove(key, out var entry) && entry.Uploaded) Raylib.UnloadMesh(entry.Gpu);
+        }
+        _stale.Clear();
     }
 
     public void Dispose()
@@ -98,5 +119,6 @@ internal sealed unsafe class GpuMeshes : IDisposable
         public RlMesh Gpu;
         public int Version;
         public bool Uploaded;
+        public int LastUsed;
     }
 }

@@ -54,6 +54,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (camera.IsActiveAndEnabled && camera.VisibilityIndex >= 0) DrawCamera(world, camera);
         }
+        _meshes.EndFrame();
+        _textures.EndFrame();
     }
 
     public void Dispose()

@@ -13,6 +13,11 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Opens a resizable window, or returns null with a log line when the machine has no display for it.</summary>
     public static GameWindow? Open(int width, int height, string title, bool vsync)
     {
+        if (!DisplayProbe.CanOpen(out var reason))
+        {
+            Log.Error($"The window could not be opened: {reason}.");
+            return null;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;

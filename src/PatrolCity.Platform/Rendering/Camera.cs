@@ -23,8 +23,8 @@ public sealed class Camera : Behaviour
     /// <summary>The first enabled camera on an active object tagged "MainCamera".</summary>
     public static Camera? Main => RenderWorld.Current.MainCamera;
 
-    /// <summary>Every enabled camera on an active object.</summary>
-    public static IReadOnlyList<Camera> AllCameras => RenderWorld.Current.Cameras;
+    /// <summary>A snapshot of every enabled camera on an active object.</summary>
+    public static Camera[] AllCameras => RenderWorld.Current.Cameras.ToArray();
 
     /// <summary>Vertical field of view in degrees, kept within 1..179.</summary>
     public float FieldOfView

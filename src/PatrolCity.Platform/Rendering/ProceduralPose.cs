@@ -49,9 +49,10 @@ public sealed class ProceduralPose : Behaviour
         return pose;
     }
 
-    /// <summary>Finds the rig again and puts it in its rest pose.</summary>
+    /// <summary>Puts the rig it leaves and the rig it finds again in their rest pose.</summary>
     internal void Rebind()
     {
+        if (_rig is { IsDestroyed: false }) _rig.RestoreBindPose();
         _rig = null;
         _gestureTime = -1f;
         var animator = GetComponent<Animator>();
@@ -139,15 +140,17 @@ public sealed class ProceduralPose : Behaviour
     /// <summary>The avatar's rig if it has one, else the first active rig on this object or below it.</summary>
     private HumanoidRig? CurrentRig(Animator animator)
     {
-        if (_rig is { IsDestroyed: false, GameObject.ActiveInHierarchy: true } && (animator.Avatar?.Rig is null || animator.Avatar.Rig == _rig)) return _rig;
+        var wanted = WantedRig(animator);
+        if (_rig is { IsDestroyed: false, GameObject.ActiveInHierarchy: true } && (wanted is null || wanted == _rig)) return _rig;
         Bind(animator);
         return _rig;
     }
 
+    private static HumanoidRig? WantedRig(Animator animator) => animator.Avatar?.Rig is { IsDestroyed: false } rig ? rig : null;
+
     private void Bind(Animator animator)
     {
-        var avatarRig = animator.Avatar?.Rig;
-        _rig = avatarRig is { IsDestroyed: false } ? avatarRig : GetComponentInChildren<HumanoidRig>();
+        _rig = WantedRig(animator) ?? GetComponentInChildren<HumanoidRig>();
         if (_rig is null) return;
         _rig.RestoreBindPose();
         for (var i = 0; i < BoneCount; i++) _pose[i] = _rig.BindRotation((HumanBone)i);

@@ -134,4 +134,24 @@ public class AnimatorTests
         Assert.True(animator.GetBool("OnGround"));
         Assert.Equal(0f, animator.GetCurrentAnimatorStateInfo(0).NormalizedTime);
     }
+
+    [Fact]
+    public void TheAvatarPicksWhichRigThePoseMoves()
+    {
+        using var h = new GameHarness();
+        var parent = new GameObject("Characters");
+        var first = HumanoidRig.Build("First", new HumanoidLook(), parent.Transform);
+        var second = HumanoidRig.Build("Second", new HumanoidLook(), parent.Transform);
+        var animator = ProceduralPose.AddTo(parent, new PoseParameters()).GetComponent<Animator>()!;
+        animator.Avatar = new Avatar("Second", second);
+        animator.SetFloat("Forward", 1f);
+        h.Step(20);
+        Assert.Equal(Quaternion.Identity, first.Bone(HumanBone.LeftUpperLeg)!.LocalRotation);
+        Assert.NotEqual(Quaternion.Identity, second.Bone(HumanBone.LeftUpperLeg)!.LocalRotation);
+
+        animator.Avatar = new Avatar("First", first);
+        Assert.Equal(Quaternion.Identity, second.Bone(HumanBone.LeftUpperLeg)!.LocalRotation);
+        h.Step(20);
+        Assert.NotEqual(Quaternion.Identity, first.Bone(HumanBone.LeftUpperLeg)!.LocalRotation);
+    }
 }
