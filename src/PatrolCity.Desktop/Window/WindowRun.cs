@@ -1,5 +1,8 @@
 using System.Diagnostics;
+using PatrolCity.Desktop.Audio;
+using PatrolCity.Desktop.Input;
 using PatrolCity.Desktop.Rendering;
+using PatrolCity.Desktop.Ui;
 using PatrolCity.Platform.Device;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Rendering;
@@ -8,8 +11,9 @@ using Raylib_cs;
 namespace PatrolCity.Desktop.Window;
 
 /// <summary>
-/// The windowed frame loop: each frame the engine ticks with the real frame time, then the world and
-/// the interface are drawn. With a time limit the run ends after that much real time, saving a
+/// The windowed frame loop: each frame the window's keyboard and mouse go to the engine, the engine
+/// ticks with the real frame time, the world and then the interface are drawn, and the sound
+/// follows the frame's audio sources. With a time limit the run ends after that much real time, saving a
 /// screenshot first when asked; the game's own quit ends it too.
 /// </summary>
 internal static class WindowRun
@@ -22,7 +26,12 @@ internal static class WindowRun
         using var window = GameWindow.Open(options.WindowWidth, options.WindowHeight, "PatrolCity", vsync: options.Screenshot is null);
         if (window is null) return 1;
         var world = RenderWorld.Of(engine);
+        using var fonts = FontLibrary.Load(options.Font);
         using var renderer = new SceneRenderer();
+        using var painter = new UiPainter(fonts);
+        using var audio = new AudioOutput();
+        audio.Start();
+        var input = new InputBridge();
         var limit = options.Seconds ?? (options.Screenshot is null ? (float?)null : DefaultScreenshotSeconds);
         var clock = Stopwatch.StartNew();
         var status = 0;
@@ -30,14 +39,18 @@ internal static class WindowRun
         DeviceInfo.QuitRequested += () => quit = true;
         while (!quit && !window.CloseRequested)
         {
-            world.SetScreenSize(window.Width, window.Height);
+            int width = window.Width, height = window.Height;
+            world.SetScreenSize(width, height);
+            input.Capture(engine, width, height);
             engine.Tick(Raylib.GetFrameTime());
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             renderer.Draw(world);
+            painter.Draw(engine, width, height);
             var done = limit is { } seconds && clock.Elapsed.TotalSeconds >= seconds;
             if (done && options.Screenshot is { } path && !Screenshot.Save(path)) status = 1;
             Raylib.EndDrawing();
+            audio.Update(engine);
             if (done) break;
         }
         engine.Quit();

@@ -7,7 +7,8 @@ namespace PatrolCity.Game.Scenes;
 /// <summary>
 /// The first scene the program loads. Until the real boot screen exists it shows a small lit
 /// showcase of the renderer: a street with buildings, the basic shapes, a police car made of boxes,
-/// a walking figure and a puff of exhaust, under a low sun and light fog.
+/// a walking figure and a puff of exhaust, under a low sun and light fog, with the boot interface
+/// (<see cref="BootHud"/>) on top.
 /// </summary>
 public static class BootScene
 {
@@ -40,6 +41,7 @@ public static class BootScene
         BuildShapes();
         BuildPoliceCar(new Vector3(3.2f, 0f, 2.2f), -20f);
         BuildWalker();
+        BootHud.Build();
     }
 
     private static void BuildStreet()
