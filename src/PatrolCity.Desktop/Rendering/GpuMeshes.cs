@@ -17,18 +17,14 @@ internal sealed unsafe class GpuMeshes : IDisposable
 {
     private const int SweepFrames = 600;
 
-    private readonly Dictionary<(Mesh Mesh, int SubMesh), Entry> _entries = new();
+    private readonly Dictionary<(Mesh Mesh, int SubMesh), (RlMesh Gpu, int Version, bool Uploaded, int LastUsed)> _entries = new();
     private readonly List<(Mesh, int)> _stale = new();
     private int _frame;
 
     /// <summary>The uploaded sub-mesh, or false when it has no triangles to draw.</summary>
     public bool TryGet(Mesh mesh, int subMesh, out RlMesh gpu)
     {
-        if (!_entries.TryGetValue((mesh, subMesh), out var entry))
-        {
-            entry = new Entry { Version = int.MinValue };
-            _entries[(mesh, subMesh)] = entry;
-        }
+        if (!_entries.TryGetValue((mesh, subMesh), out var entry)) entry.Version = int.MinValue;
         if (entry.Version != mesh.Version)
         {
             if (entry.Uploaded) Raylib.UnloadMesh(entry.Gpu);
@@ -36,6 +32,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
             entry.Version = mesh.Version;
         }
         entry.LastUsed = _frame;
+        _entries[(mesh, subMesh)] = entry;
         gpu = entry.Gpu;
         return entry.Uploaded;
     }
@@ -57,9 +54,9 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values)
+        foreach (var (gpu, _, uploaded, _) in _entries.Values)
         {
-            if (entry.Uploaded) Raylib.UnloadMesh(entry.Gpu);
+            if (uploaded) Raylib.UnloadMesh(gpu);
         }
         _entries.Clear();
     }
@@ -112,13 +109,5 @@ internal sealed unsafe class GpuMeshes : IDisposable
         target[index * 3] = v.X;
         target[index * 3 + 1] = v.Y;
         target[index * 3 + 2] = v.Z;
-    }
-
-    private sealed class Entry
-    {
-        public RlMesh Gpu;
-        public int Version;
-        public bool Uploaded;
-        public int LastUsed;
     }
 }
