@@ -26,6 +26,9 @@ public sealed class Engine
         Routines = new Routines(this);
         Destruction = new Destruction(this);
         Scenes = new SceneLoader(this);
+        // Statics of the game (the ad manager's single copy, scene controllers) may still point into the
+        // previous engine's world; retiring it makes them fail the presence test like destroyed objects.
+        _current?.World.Retire();
         _current = this;
         World = new World(this);
         MainThread.ThreadId = Environment.CurrentManagedThreadId;

@@ -42,6 +42,13 @@ public sealed class World
 
     internal void MarkRemoved() => _needsCompaction = true;
 
+    /// <summary>Marks every object and component destroyed, without hooks: this world is no longer run.</summary>
+    internal void Retire()
+    {
+        foreach (var component in _components) component.IsDestroyed = true;
+        foreach (var gameObject in _objects) gameObject.IsDestroyed = true;
+    }
+
     internal void Compact()
     {
         if (!_needsCompaction) return;

@@ -1,0 +1,9 @@
+namespace PatrolCity.Platform.Sdk.Ads;
+
+internal enum FullScreenUnitState
+{
+    Idle,
+    Loading,
+    Ready,
+    Showing,
+}
