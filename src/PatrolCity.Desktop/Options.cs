@@ -15,6 +15,9 @@ public sealed class Options
 
     public int? MemoryMb { get; private set; }
 
+    /// <summary>Share of simulated ad loads that get an ad, 0..1.</summary>
+    public double? AdsFill { get; private set; }
+
     public int WindowWidth { get; private set; } = 1600;
 
     public int WindowHeight { get; private set; } = 900;
@@ -75,6 +78,14 @@ public sealed class Options
                         return null;
                     }
                     options.MemoryMb = memory;
+                    break;
+                case "--ads-fill":
+                    if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var fill) || fill is < 0.0 or > 1.0)
+                    {
+                        error = "--ads-fill needs a number from 0 to 1.";
+                        return null;
+                    }
+                    options.AdsFill = fill;
                     break;
                 case "--window":
                     var size = (Next() ?? "").Split('x');

@@ -4,6 +4,7 @@ using PatrolCity.Desktop.Window;
 using PatrolCity.Game.Scenes;
 using PatrolCity.Platform.Device;
 using PatrolCity.Platform.Engine;
+using PatrolCity.Platform.Sdk.Ads;
 using PatrolCity.Platform.Storage;
 
 namespace PatrolCity.Desktop;
@@ -25,6 +26,7 @@ public static class Program
             var dataFolder = DataFolder.Resolve(options.DataDir);
             Log.OpenFile(dataFolder);
             if (options.MemoryMb is { } memory) DeviceInfo.SystemMemorySizeOverrideMb = memory;
+            if (options.AdsFill is { } fill) AdSimulationSettings.FillRateOverride = fill;
             var engine = new Engine(new KeyValueStore(dataFolder));
             GameScenes.RegisterAll(engine.SceneRegistry);
             var scene = options.Scene ?? GameScenes.Boot;

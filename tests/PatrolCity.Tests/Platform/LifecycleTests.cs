@@ -325,4 +325,22 @@ public class LifecycleTests
         h.Step();
         Assert.Equal(1, ran);
     }
+
+    [Fact]
+    public void ANewEngineRetiresThePreviousWorldSoStaticsPointingIntoItReadAsAbsent()
+    {
+        GameObject old;
+        Recorder oldComponent;
+        using (new GameHarness())
+        {
+            old = new GameObject("Old");
+            oldComponent = Make("Old", old);
+            Assert.True(oldComponent.Exists());
+        }
+
+        using var next = new GameHarness();
+
+        Assert.False(old.Exists());
+        Assert.False(oldComponent.Exists());
+    }
 }
