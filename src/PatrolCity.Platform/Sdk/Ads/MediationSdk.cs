@@ -21,6 +21,7 @@ internal sealed class MediationSdk : IEngineSystem
     private readonly List<AdView> _views = new();
     private readonly List<AdShowRequest> _showRequests = new();
     private double _initialisedAt = double.NaN;
+    private AdOverlay? _overlay;
 
     public MediationSdk()
     {
@@ -165,6 +166,7 @@ internal sealed class MediationSdk : IEngineSystem
 
     public void BeginFrame()
     {
+        if (!_overlay.Exists()) _overlay = AdOverlay.Create(this);
         var now = Now;
         if (!IsInitialized && InitializeRequested && now >= _initialisedAt)
         {
