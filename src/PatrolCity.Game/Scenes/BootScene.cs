@@ -1,4 +1,5 @@
 using System.Numerics;
+using PatrolCity.Game.Ads;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Rendering;
 
@@ -20,6 +21,7 @@ public static class BootScene
     public static void Build()
     {
         new GameObject("Boot");
+        AdManagerObject.Build();
         RenderSettings.Fog = true;
         RenderSettings.FogColor = new Color(0.76f, 0.85f, 0.93f);
         RenderSettings.FogDensity = 0.012f;

@@ -10,7 +10,7 @@ internal static class AdOverlayStyle
 {
     public static readonly Color Card = new(0.93f, 0.94f, 0.96f, 0.97f);
     public static readonly Color CardText = new(0.1f, 0.12f, 0.16f);
-    public static readonly Color Backdrop = new(0.02f, 0.03f, 0.05f, 0.94f);
+    public static readonly Color Backdrop = new(0.02f, 0.03f, 0.05f, 0.97f);
     public static readonly Color Panel = new(0.1f, 0.13f, 0.19f);
     public static readonly Color Accent = new(1f, 0.8f, 0.1f);
     public static readonly Color Muted = new(1f, 1f, 1f, 0.6f);
