@@ -37,11 +37,11 @@ internal static class WindowRun
         var status = 0;
         var quit = false;
         DeviceInfo.QuitRequested += () => quit = true;
-        var focused = Raylib.IsWindowFocused();
+        bool focused = Raylib.IsWindowFocused();
         while (!quit && !window.CloseRequested)
         {
             // Losing focus is the desktop's "going to the background": the game pauses its ads and saves.
-            if (Raylib.IsWindowFocused() != focused)
+            if ((bool)Raylib.IsWindowFocused() != focused)
             {
                 focused = !focused;
                 engine.SetPaused(!focused);
