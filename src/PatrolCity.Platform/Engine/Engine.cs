@@ -178,6 +178,12 @@ public sealed class Engine
         Quitting?.Invoke();
     }
 
+    /// <summary>Releases the systems' native resources; the engine is not ticked afterwards.</summary>
+    public void Shutdown()
+    {
+        foreach (var system in _systems) system.Shutdown();
+    }
+
     /// <summary>Runs the behaviours' inverse-kinematics hooks on <paramref name="gameObject"/>, for the animation pass.</summary>
     public static void RunAnimatorIK(GameObject gameObject, int layer)
     {

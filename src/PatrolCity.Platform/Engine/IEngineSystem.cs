@@ -32,4 +32,9 @@ public interface IEngineSystem
     void EndFrame()
     {
     }
+
+    /// <summary>The engine is done: release what the system holds outside the managed heap.</summary>
+    void Shutdown()
+    {
+    }
 }

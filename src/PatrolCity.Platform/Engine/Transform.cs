@@ -19,6 +19,7 @@ public sealed class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
 
     private int _version;
+    private int _localVersion;
 
     /// <summary>Changes whenever the world pose was recomputed, so caches elsewhere know when to refresh.</summary>
     public int Version
@@ -29,6 +30,9 @@ public sealed class Transform : Component
             return _version;
         }
     }
+
+    /// <summary>Changes whenever this transform's own local pose or parent changes (not when an ancestor moves).</summary>
+    internal int LocalVersion => _localVersion;
 
     public Transform? Parent
     {
@@ -71,7 +75,7 @@ public sealed class Transform : Component
         set
         {
             _localPosition = value;
-            MarkDirty();
+            LocalChanged();
         }
     }
 
@@ -81,7 +85,7 @@ public sealed class Transform : Component
         set
         {
             _localRotation = Quaternion.Normalize(value);
-            MarkDirty();
+            LocalChanged();
         }
     }
 
@@ -91,7 +95,7 @@ public sealed class Transform : Component
         set
         {
             _localScale = value;
-            MarkDirty();
+            LocalChanged();
         }
     }
 
@@ -111,7 +115,7 @@ public sealed class Transform : Component
         set
         {
             _localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
-            MarkDirty();
+            LocalChanged();
         }
     }
 
@@ -126,7 +130,7 @@ public sealed class Transform : Component
         {
             var normalized = Quaternion.Normalize(value);
             _localRotation = _parent is null ? normalized : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * normalized);
-            MarkDirty();
+            LocalChanged();
         }
     }
 
@@ -176,7 +180,7 @@ public sealed class Transform : Component
     {
         _localPosition = position;
         _localRotation = Quaternion.Normalize(rotation);
-        MarkDirty();
+        LocalChanged();
     }
 
     /// <summary>Moves the transform under <paramref name="parent"/>, appended as its last child.</summary>
@@ -212,8 +216,9 @@ public sealed class Transform : Component
                     SafeDivide(worldScale.Z, parentScale.Z));
             }
         }
-        MarkDirty();
+        LocalChanged();
         GameObject.World.Activation.Refresh(this);
+        GameObject.World.NotifyParentChanged(this);
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
@@ -303,6 +308,12 @@ public sealed class Transform : Component
         var delta = MathX.AngleAxis(degrees, axis);
         Position = point + Vector3.Transform(Position - point, delta);
         Rotation = delta * Rotation;
+    }
+
+    private void LocalChanged()
+    {
+        _localVersion++;
+        MarkDirty();
     }
 
     private void MarkDirty()

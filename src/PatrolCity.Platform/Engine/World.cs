@@ -20,6 +20,9 @@ public sealed class World
     /// <summary>Raised when an object's layer changes, for systems that filter by layer.</summary>
     public event Action<GameObject>? LayerChanged;
 
+    /// <summary>Raised after a transform moved under another parent (or to the root), with the moved transform.</summary>
+    public event Action<Transform>? ParentChanged;
+
     /// <summary>Raised for every component added, before any of its hooks run.</summary>
     public event Action<Component>? ComponentRegistered;
 
@@ -39,6 +42,8 @@ public sealed class World
     }
 
     internal void NotifyLayerChanged(GameObject gameObject) => LayerChanged?.Invoke(gameObject);
+
+    internal void NotifyParentChanged(Transform transform) => ParentChanged?.Invoke(transform);
 
     internal void MarkRemoved() => _needsCompaction = true;
 

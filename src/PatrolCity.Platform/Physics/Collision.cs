@@ -3,27 +3,43 @@ using PatrolCity.Platform.Engine;
 
 namespace PatrolCity.Platform.Physics;
 
-/// <summary>What a collision hook learns about the other side of a contact.</summary>
+/// <summary>
+/// What a collision hook learns about the other side of a contact. The physics world reuses one instance
+/// per touching pair and side, so read it inside the hook rather than keeping it.
+/// </summary>
 public sealed class Collision
 {
+    private readonly List<ContactPoint> _contacts;
+
     public Collision(Collider collider, Vector3 relativeVelocity, IReadOnlyList<ContactPoint> contacts)
     {
         Collider = collider;
         RelativeVelocity = relativeVelocity;
-        Contacts = contacts;
+        _contacts = new List<ContactPoint>(contacts);
     }
 
+    internal Collision(Collider collider)
+    {
+        Collider = collider;
+        _contacts = new List<ContactPoint>(4);
+    }
+
+    /// <summary>The other collider.</summary>
     public Collider Collider { get; }
 
     public GameObject GameObject => Collider.GameObject;
 
     public Transform Transform => Collider.Transform;
 
-    public Vector3 RelativeVelocity { get; }
+    /// <summary>The other collider's rigid body, if it has one.</summary>
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
 
-    public IReadOnlyList<ContactPoint> Contacts { get; }
+    /// <summary>The other side's velocity minus this side's, at the moment the contact began (for enter) or this step.</summary>
+    public Vector3 RelativeVelocity { get; internal set; }
 
-    public int ContactCount => Contacts.Count;
+    public IReadOnlyList<ContactPoint> Contacts => _contacts;
+
+    public int ContactCount => _contacts.Count;
+
+    internal List<ContactPoint> ContactList => _contacts;
 }
-
-public readonly record struct ContactPoint(Vector3 Point, Vector3 Normal, float Separation);

@@ -229,6 +229,7 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
+        Engine.Shutdown();
         Log.LineWritten -= _listener;
         try
         {

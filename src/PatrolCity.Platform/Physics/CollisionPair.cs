@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace PatrolCity.Platform.Physics;
+
+/// <summary>Two colliders in contact (or about to be), with the collision records each side's hooks receive.</summary>
+internal sealed class CollisionPair
+{
+    public CollisionPair(Collider a, Collider b)
+    {
+        A = a;
+        B = b;
+        ForA = new Collision(b);
+        ForB = new Collision(a);
+    }
+
+    public Collider A { get; }
+
+    public Collider B { get; }
+
+    /// <summary>What A's hooks see: B, B's velocity relative to A, the contact points with normals toward A.</summary>
+    public Collision ForA { get; }
+
+    public Collision ForB { get; }
+
+    public int Step { get; set; }
+
+    /// <summary>False while the engine only predicts the contact; the enter hook waits for real touch.</summary>
+    public bool Touching { get; set; }
+
+    /// <summary>B's velocity minus A's in the step the contact was first seen, which is the impact speed.</summary>
+    public Vector3 ImpactVelocity { get; set; }
+}

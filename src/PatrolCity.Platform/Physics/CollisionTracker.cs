@@ -1,0 +1,138 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JitterWorld = Jitter2.World;
+
+namespace PatrolCity.Platform.Physics;
+
+/// <summary>
+/// Reads the engine's contacts after a step and turns them into collision enter, stay and exit hooks per
+/// collider pair where a dynamic body takes part and someone listens. The enter hook carries the velocity of
+/// the step the contact was first seen, so the impact speed is not lost to the solver.
+/// </summary>
+internal sealed class CollisionTracker
+{
+    /// <summary>Contacts this far apart still count as touching: resting contacts hover at the solver's tolerance.</summary>
+    private const float TouchTolerance = 0.02f;
+
+    private readonly Dictionary<ulong, Collider> _shapeOwners;
+    private readonly Dictionary<long, CollisionPair> _pairs = new();
+    private readonly List<long> _ended = new();
+    private int _step;
+
+    public CollisionTracker(Dictionary<ulong, Collider> shapeOwners) => _shapeOwners = shapeOwners;
+
+    public void Update(JitterWorld world, ContactDispatcher dispatcher)
+    {
+        _step++;
+        var contacts = world.RawData.Contacts;
+        for (var i = 0; i < contacts.Length; i++)
+        {
+            ref var data = ref contacts[i];
+            if (!_shapeOwners.TryGetValue(data.Key.Key1, out var a) || !_shapeOwners.TryGetValue(data.Key.Key2, out var b)) continue;
+            if (!(a.Body?.IsDynamic ?? false) && !(b.Body?.IsDynamic ?? false)) continue;
+            if (!a.WantsCollisions && !b.WantsCollisions) continue;
+            Track(ref data, a, b, dispatcher);
+        }
+        foreach (var (key, pair) in _pairs)
+        {
+            if (pair.Step == _step) continue;
+            _ended.Add(key);
+            if (pair.Touching) dispatcher.Add(ContactEventKind.CollisionExit, pair.A, pair.B, pair.ForA, pair.ForB);
+        }
+        foreach (var key in _ended) _pairs.Remove(key);
+        _ended.Clear();
+    }
+
+    /// <summary>Forgets the collider's pairs without raising exit.</summary>
+    public void Drop(Collider collider)
+    {
+        if (_pairs.Count == 0) return;
+        foreach (var key in _pairs.Keys)
+        {
+            if (ColliderPair.Involves(key, collider)) _ended.Add(key);
+        }
+        foreach (var key in _ended) _pairs.Remove(key);
+        _ended.Clear();
+    }
+
+    private void Track(ref ContactData data, Collider a, Collider b, ContactDispatcher dispatcher)
+    {
+        var key = ColliderPair.Key(a, b);
+        if (!_pairs.TryGetValue(key, out var pair))
+        {
+            pair = new CollisionPair(a, b);
+            pair.ImpactVelocity = VelocityOf(b, true) - VelocityOf(a, true);
+            _pairs.Add(key, pair);
+        }
+        var firstThisStep = pair.Step != _step;
+        if (firstThisStep)
+        {
+            pair.ForA.ContactList.Clear();
+            pair.ForB.ContactList.Clear();
+        }
+        pair.Step = _step;
+        var flipped = pair.A != a;
+        var touching = Gather(ref data, flipped ? pair.ForB : pair.ForA, flipped ? pair.ForA : pair.ForB);
+        if (!touching || !firstThisStep) return;
+        if (!pair.Touching)
+        {
+            pair.Touching = true;
+            SetRelativeVelocity(pair, pair.ImpactVelocity);
+            dispatcher.Add(ContactEventKind.CollisionEnter, pair.A, pair.B, pair.ForA, pair.ForB);
+        }
+        else
+        {
+            SetRelativeVelocity(pair, VelocityOf(pair.B, false) - VelocityOf(pair.A, false));
+            dispatcher.Add(ContactEventKind.CollisionStay, pair.A, pair.B, pair.ForA, pair.ForB);
+        }
+    }
+
+    /// <summary>Adds the arbiter's points to both sides' records; true if any point is really touching.</summary>
+    private static bool Gather(ref ContactData data, Collision forFirst, Collision forSecond)
+    {
+        var touching = false;
+        var first = data.Body1.Data.Position;
+        var second = data.Body2.Data.Position;
+        for (var slot = 0; slot < 4; slot++)
+        {
+            if ((data.UsageMask & (1u << slot)) == 0) continue;
+            ref var contact = ref Slot(ref data, slot);
+            var onFirst = first + contact.RelativePosition1;
+            var onSecond = second + contact.RelativePosition2;
+            var normal = contact.Normal;
+            var penetration = JVector.Dot(onFirst - onSecond, normal);
+            if (penetration < -TouchTolerance) continue;
+            touching = true;
+            var point = ((onFirst + onSecond) * 0.5f).ToNumerics();
+            var n = normal.ToNumerics();
+            if (forFirst.ContactList.Count < 8) forFirst.ContactList.Add(new ContactPoint(point, -n, -penetration));
+            if (forSecond.ContactList.Count < 8) forSecond.ContactList.Add(new ContactPoint(point, n, -penetration));
+        }
+        return touching;
+    }
+
+    private static ref ContactData.Contact Slot(ref ContactData data, int slot)
+    {
+        switch (slot)
+        {
+            case 0: return ref data.Contact0;
+            case 1: return ref data.Contact1;
+            case 2: return ref data.Contact2;
+            default: return ref data.Contact3;
+        }
+    }
+
+    private static void SetRelativeVelocity(CollisionPair pair, Vector3 bMinusA)
+    {
+        pair.ForA.RelativeVelocity = bMinusA;
+        pair.ForB.RelativeVelocity = -bMinusA;
+    }
+
+    private static Vector3 VelocityOf(Collider collider, bool beforeStep)
+    {
+        var body = collider.Body;
+        if (body?.Jitter is null) return Vector3.Zero;
+        return beforeStep || !body.IsDynamic ? body.PreStepVelocity : body.Jitter.Velocity.ToNumerics();
+    }
+}

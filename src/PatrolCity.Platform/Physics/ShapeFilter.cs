@@ -1,0 +1,28 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+
+namespace PatrolCity.Platform.Physics;
+
+/// <summary>
+/// The engine's pair filter: drops pairs whose layers do not collide and takes trigger pairs out of the
+/// solver, noting them (when one side has a rigid body) for the trigger pass after the step.
+/// </summary>
+internal sealed class ShapeFilter : IBroadPhaseFilter
+{
+    private readonly LayerMatrix _layers;
+
+    public ShapeFilter(LayerMatrix layers) => _layers = layers;
+
+    public List<(RigidBodyShape A, RigidBodyShape B)> TriggerCandidates { get; } = new();
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        var a = ShapeOwner.Of(proxyA);
+        var b = ShapeOwner.Of(proxyB);
+        if (a is null || b is null) return true;
+        if (!_layers.Collides(a.Layer, b.Layer)) return false;
+        if (!a.IsTrigger && !b.IsTrigger) return true;
+        if (a.Body is not null || b.Body is not null) TriggerCandidates.Add(((RigidBodyShape)proxyA, (RigidBodyShape)proxyB));
+        return false;
+    }
+}

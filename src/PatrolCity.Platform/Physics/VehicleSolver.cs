@@ -1,0 +1,181 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using PatrolCity.Platform.Engine;
+
+namespace PatrolCity.Platform.Physics;
+
+/// <summary>
+/// Drives the wheels of one body for a physics step. Each wheel casts its suspension ray and pushes the
+/// body along the ground normal at the contact point with its spring and damper. Then the tyres' grip is
+/// solved for all wheels together, a few rounds of impulses that cancel the sliding at each contact, each
+/// limited by the friction curve times the wheel's load, and coupled to the wheel's spin, which the motor,
+/// the brake and the rolling resistance act on. Rolling resistance only slows the spin toward zero, so a
+/// parked vehicle settles and stays put.
+/// </summary>
+internal sealed class VehicleSolver
+{
+    private const int Rounds = 4;
+    private const float RollingResistance = 0.015f;
+    private const float SpinDamping = 0.25f;
+
+    private readonly PhysicsQueries _queries;
+    private readonly LayerMatrix _layers;
+
+    public VehicleSolver(PhysicsQueries queries, LayerMatrix layers)
+    {
+        _queries = queries;
+        _layers = layers;
+    }
+
+    public void Step(Rigidbody vehicle, float dt)
+    {
+        var body = vehicle.Jitter!;
+        ref var data = ref body.Data;
+        var motion = new BodyMotion(data.Position.ToNumerics(), data.Velocity.ToNumerics(), data.AngularVelocity.ToNumerics(),
+            data.InverseMassVector.ToNumerics(), data.InverseInertiaWorld);
+        var wheels = vehicle.Wheels;
+        for (var i = 0; i < wheels.Count; i++) Suspend(wheels[i], body, ref motion, dt);
+        for (var round = 0; round < Rounds; round++)
+        {
+            for (var i = 0; i < wheels.Count; i++) SolveGrip(wheels[i], ref motion, dt);
+        }
+        for (var i = 0; i < wheels.Count; i++) wheels[i].SpinAngle = MathX.Repeat(wheels[i].SpinAngle + wheels[i].Spin * dt, 2f * MathF.PI);
+        data.Velocity = motion.Velocity.ToJitter();
+        data.AngularVelocity = motion.Angular.ToJitter();
+    }
+
+    /// <summary>Casts the wheel's ray, applies the suspension and prepares the grip limits from the slip at the start of the step.</summary>
+    private void Suspend(WheelCollider wheel, Jitter2.Dynamics.RigidBody body, ref BodyMotion motion, float dt)
+    {
+        ref var contact = ref wheel.Contact;
+        contact.ForwardImpulse = contact.SidewaysImpulse = contact.BrakeImpulse = 0f;
+        contact.ForwardLimit = contact.SidewaysLimit = 0f;
+        contact.GroundBody = null;
+        var radius = wheel.Radius;
+        var travel = wheel.SuspensionDistance;
+        if (!wheel.IsActiveAndEnabled)
+        {
+            wheel.SetGrounded(false);
+            wheel.Extension = travel;
+            return;
+        }
+        var transform = wheel.Transform;
+        var mount = transform.Rotation;
+        var up = Vector3.Transform(Vector3.UnitY, mount);
+        var top = transform.Position + Vector3.Transform(wheel.Center, mount);
+        if (!_queries.CastWheel(top, -up, travel + radius, _layers.MaskOf(wheel.Layer), body, out var shape, out var normal, out var distance))
+        {
+            wheel.SetGrounded(false);
+            wheel.Extension = travel;
+            wheel.Spin -= wheel.Spin * MathF.Min(1f, SpinDamping * dt / wheel.Inertia);
+            wheel.Spin += wheel.MotorTorque * dt / wheel.Inertia;
+            return;
+        }
+        if (normal.LengthSquared() < 0.5f) normal = up;
+        var point = top - up * distance;
+        var extension = distance - radius;
+        wheel.Extension = Math.Clamp(extension, 0f, travel);
+        contact.GroundVelocity = GroundVelocity(shape!, point, out contact.GroundBody);
+        var lever = point - motion.Center;
+        contact.Lever = lever;
+
+        var spring = wheel.SuspensionSpring;
+        var rest = travel * (1f - Math.Clamp(spring.TargetPosition, 0f, 1f));
+        var closing = Vector3.Dot(motion.PointVelocity(top - motion.Center) - contact.GroundVelocity, up);
+        var load = MathF.Max(0f, spring.Spring * (rest - extension) - spring.Damper * closing);
+        Push(ref motion, ref contact, normal * (load * dt));
+
+        var steer = mount * Quaternion.CreateFromAxisAngle(Vector3.UnitY, wheel.SteerAngle * MathX.Deg2Rad);
+        var forward = Vector3.Transform(Vector3.UnitZ, steer);
+        forward -= normal * Vector3.Dot(forward, normal);
+        if (forward.LengthSquared() < 1e-8f) forward = Vector3.Cross(Vector3.Transform(Vector3.UnitX, steer), normal);
+        forward = Vector3.Normalize(forward);
+        var sideways = Vector3.Cross(normal, forward);
+        contact.Forward = forward;
+        contact.Sideways = sideways;
+        contact.ForwardMass = 1f / MathF.Max(motion.Response(lever, forward) + radius * radius / wheel.Inertia, 1e-9f);
+        contact.SidewaysMass = 1f / MathF.Max(motion.Response(lever, sideways), 1e-9f);
+
+        var slide = motion.PointVelocity(lever) - contact.GroundVelocity;
+        var forwardSlip = Vector3.Dot(slide, forward) - wheel.Spin * radius;
+        var sidewaysSlip = Vector3.Dot(slide, sideways);
+        contact.ForwardLimit = wheel.ForwardFriction.Evaluate(forwardSlip) * load * dt;
+        contact.SidewaysLimit = wheel.SidewaysFriction.Evaluate(sidewaysSlip) * load * dt;
+
+        wheel.Spin += wheel.MotorTorque * dt / wheel.Inertia;
+        var resistance = RollingResistance * load * radius * dt / wheel.Inertia;
+        wheel.Spin = MathF.Abs(wheel.Spin) <= resistance ? 0f : wheel.Spin - MathF.CopySign(resistance, wheel.Spin);
+
+        wheel.SetGrounded(true);
+        wheel.Hit = new WheelHit
+        {
+            Point = point,
+            Normal = normal,
+            ForwardDir = forward,
+            SidewaysDir = sideways,
+            Force = load,
+            ForwardSlip = forwardSlip,
+            SidewaysSlip = sidewaysSlip,
+            Collider = ShapeOwner.Of(shape!),
+        };
+    }
+
+    /// <summary>One round of brake, rolling grip and side grip for a wheel.</summary>
+    private static void SolveGrip(WheelCollider wheel, ref BodyMotion motion, float dt)
+    {
+        ref var contact = ref wheel.Contact;
+        var inertia = wheel.Inertia;
+        if (wheel.BrakeTorque > 0f && wheel.IsActiveAndEnabled)
+        {
+            var limit = wheel.BrakeTorque * dt;
+            var total = Math.Clamp(contact.BrakeImpulse - wheel.Spin * inertia, -limit, limit);
+            wheel.Spin += (total - contact.BrakeImpulse) / inertia;
+            contact.BrakeImpulse = total;
+        }
+        if (!wheel.IsGrounded) return;
+
+        var radius = wheel.Radius;
+        var slide = motion.PointVelocity(contact.Lever) - contact.GroundVelocity;
+        var slip = Vector3.Dot(slide, contact.Forward) - wheel.Spin * radius;
+        var forward = Accumulate(ref contact.ForwardImpulse, -slip * contact.ForwardMass, contact.ForwardLimit);
+        Push(ref motion, ref contact, contact.Forward * forward);
+        wheel.Spin -= forward * radius / inertia;
+
+        slide = motion.PointVelocity(contact.Lever) - contact.GroundVelocity;
+        var side = Accumulate(ref contact.SidewaysImpulse, -Vector3.Dot(slide, contact.Sideways) * contact.SidewaysMass, contact.SidewaysLimit);
+        Push(ref motion, ref contact, contact.Sideways * side);
+    }
+
+    /// <summary>Adds <paramref name="delta"/> to the running total, keeps the total within ±<paramref name="limit"/>, and returns what was really added.</summary>
+    private static float Accumulate(ref float total, float delta, float limit)
+    {
+        var next = Math.Clamp(total + delta, -limit, limit);
+        var applied = next - total;
+        total = next;
+        return applied;
+    }
+
+    private static void Push(ref BodyMotion motion, ref WheelContact contact, Vector3 impulse)
+    {
+        motion.Apply(contact.Lever, impulse);
+        var ground = contact.GroundBody;
+        if (ground is null) return;
+        ref var other = ref ground.Data;
+        var point = motion.Center + contact.Lever;
+        other.Velocity -= JVector.Multiply(other.InverseMassVector, impulse.ToJitter());
+        var arm = (point - other.Position.ToNumerics()).ToJitter();
+        other.AngularVelocity -= JVector.Transform(JVector.Cross(arm, impulse.ToJitter()), other.InverseInertiaWorld);
+    }
+
+    /// <summary>How fast the ground moves under the wheel; its body comes back when it is dynamic, to take the reaction.</summary>
+    private static Vector3 GroundVelocity(Jitter2.Collision.Shapes.RigidBodyShape shape, Vector3 point, out Jitter2.Dynamics.RigidBody? dynamicGround)
+    {
+        dynamicGround = null;
+        var ground = shape.RigidBody;
+        if (ground is null || ground.MotionType == MotionType.Static) return Vector3.Zero;
+        ref var data = ref ground.Data;
+        if (ground.MotionType == MotionType.Dynamic) dynamicGround = ground;
+        return data.Velocity.ToNumerics() + Vector3.Cross(data.AngularVelocity.ToNumerics(), point - data.Position.ToNumerics());
+    }
+}
