@@ -88,7 +88,11 @@ internal sealed class CollisionTracker
         }
     }
 
-    /// <summary>Adds the arbiter's points to both sides' records; true if any point is really touching.</summary>
+    /// <summary>
+    /// Adds the arbiter's points to both sides' records; true if any point is really touching. A point counts if
+    /// the solver used it this step (high bits of the mask) or it is still intact after the step (low bits), and
+    /// either the shapes meet or the solver had to push: a swept body is stopped just short of what it hits.
+    /// </summary>
     private static bool Gather(ref ContactData data, Collision forFirst, Collision forSecond)
     {
         var touching = false;
@@ -96,13 +100,13 @@ internal sealed class CollisionTracker
         var second = data.Body2.Data.Position;
         for (var slot = 0; slot < 4; slot++)
         {
-            if ((data.UsageMask & (1u << slot)) == 0) continue;
+            if ((data.UsageMask & (0x11u << slot)) == 0) continue;
             ref var contact = ref Slot(ref data, slot);
             var onFirst = first + contact.RelativePosition1;
             var onSecond = second + contact.RelativePosition2;
             var normal = contact.Normal;
             var penetration = JVector.Dot(onFirst - onSecond, normal);
-            if (penetration < -TouchTolerance) continue;
+            if (penetration < -TouchTolerance && contact.Impulse <= 0f) continue;
             touching = true;
             var point = ((onFirst + onSecond) * 0.5f).ToNumerics();
             var n = normal.ToNumerics();

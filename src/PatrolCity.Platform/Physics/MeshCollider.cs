@@ -16,7 +16,10 @@ public sealed class MeshCollider : Collider
 
     public IReadOnlyList<Vector3> Vertices => _vertices;
 
-    /// <summary>Three vertex indices per triangle; a triangle's front face is counter-clockwise when seen from the front.</summary>
+    /// <summary>
+    /// Three vertex indices per triangle. Only the front face collides: the side the normal (b − a) × (c − a)
+    /// points to, which is the side from which the corners a, b, c run clockwise on screen.
+    /// </summary>
     public IReadOnlyList<int> Triangles => _triangles;
 
     /// <summary>Replaces the mesh. A broken list (index count not a multiple of three, an index out of range, a non-finite vertex) leaves the collider empty.</summary>

@@ -19,6 +19,9 @@ namespace PatrolCity.Platform.Physics;
 /// </remarks>
 public sealed class Rigidbody : Component
 {
+    /// <summary>A body covering more than this per step is swept, so it cannot jump through thin walls and kerbs.</summary>
+    private const float SweptStepLength = 0.1f;
+
     private float _mass = 1f;
     private float _drag;
     private float _angularDrag = 0.05f;
@@ -399,6 +402,8 @@ public sealed class Rigidbody : Component
             body.Velocity = velocity.ToJitter();
             body.AngularVelocity = angular.ToJitter();
         }
+        var swept = velocity.LengthSquared() * dt * dt > SweptStepLength * SweptStepLength;
+        if (swept != body.EnableCcd) body.EnableCcd = swept;
     }
 
     /// <summary>Writes the stepped pose back to the transform; a resting or unmoved body writes nothing.</summary>
