@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using PatrolCity.Platform.Engine;
@@ -31,6 +32,7 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _statics = new();
     private readonly List<Rigidbody> _dirtyBodies = new();
+    private readonly List<Rigidbody> _wheeled = new();
     private readonly List<RigidBodyShape> _shapeScratch = new();
     private readonly List<Collider> _colliderScratch = new();
     private int _nextColliderId;
@@ -44,6 +46,7 @@ public sealed class PhysicsWorld : IEngineSystem
         _world = new JitterWorld { AllowDeactivation = false, SubstepCount = Substeps };
         _filter = new ShapeFilter(_layers);
         _world.BroadPhaseFilter = _filter;
+        _world.PreSubStep += FeedWheels;
         _queries = new PhysicsQueries(_world);
         _vehicles = new VehicleSolver(_queries, _layers);
         _collisions = new CollisionTracker(_shapeOwners);
@@ -105,10 +108,13 @@ public sealed class PhysicsWorld : IEngineSystem
             body.ApplyPendingMotion(dt);
         }
         SyncStatics();
+        _wheeled.Clear();
         foreach (var body in _bodies)
         {
-            if (body.Wheels.Count > 0 && body.IsDynamic) _vehicles.Step(body, dt);
             body.PreStepVelocity = body.Jitter!.Velocity.ToNumerics();
+            if (body.Wheels.Count == 0 || !body.IsDynamic) continue;
+            _vehicles.Step(body, dt);
+            _wheeled.Add(body);
         }
         _filter.TriggerCandidates.Clear();
         _world.Step(dt, multiThread: false);
@@ -116,6 +122,17 @@ public sealed class PhysicsWorld : IEngineSystem
         if (_triggerListeners) _triggers.Update(_filter.TriggerCandidates, _dispatcher);
         if (_collisionListeners) _collisions.Update(_world, _dispatcher);
         _dispatcher.Deliver();
+    }
+
+    private void FeedWheels(TimeStep step)
+    {
+        var share = 1f / step.SubstepCount;
+        foreach (var body in _wheeled)
+        {
+            ref var data = ref body.Jitter!.Data;
+            data.Velocity += (body.WheelVelocityChange * share).ToJitter();
+            data.AngularVelocity += (body.WheelAngularChange * share).ToJitter();
+        }
     }
 
     private void SyncStatics()

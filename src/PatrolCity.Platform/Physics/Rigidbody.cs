@@ -323,6 +323,11 @@ public sealed class Rigidbody : Component
 
     internal bool IsDynamic => Jitter is not null && !_isKinematic;
 
+    /// <summary>What the wheels did to the velocities this step, still to be fed in over the substeps.</summary>
+    internal Vector3 WheelVelocityChange { get; set; }
+
+    internal Vector3 WheelAngularChange { get; set; }
+
     /// <summary>Shapes, mass or centre of mass have to be rebuilt before the coming step.</summary>
     internal bool NeedsRebuild()
     {

@@ -11,7 +11,8 @@ namespace PatrolCity.Platform.Physics;
 /// solved for all wheels together, a few rounds of impulses that cancel the sliding at each contact, each
 /// limited by the friction curve times the wheel's load, and coupled to the wheel's spin, which the motor,
 /// the brake and the rolling resistance act on. Rolling resistance only slows the spin toward zero, so a
-/// parked vehicle settles and stays put.
+/// parked vehicle settles and stays put. The resulting change of velocity is fed in evenly over the
+/// substeps, like gravity, so a car at rest on its springs also reads a velocity of zero.
 /// </summary>
 internal sealed class VehicleSolver
 {
@@ -28,6 +29,7 @@ internal sealed class VehicleSolver
         _layers = layers;
     }
 
+    /// <summary>Solves the wheels and leaves the velocity change on the body, for the world to spread over the substeps as it does gravity.</summary>
     public void Step(Rigidbody vehicle, float dt)
     {
         var body = vehicle.Jitter!;
@@ -41,8 +43,8 @@ internal sealed class VehicleSolver
             for (var i = 0; i < wheels.Count; i++) SolveGrip(wheels[i], ref motion, dt);
         }
         for (var i = 0; i < wheels.Count; i++) wheels[i].SpinAngle = MathX.Repeat(wheels[i].SpinAngle + wheels[i].Spin * dt, 2f * MathF.PI);
-        data.Velocity = motion.Velocity.ToJitter();
-        data.AngularVelocity = motion.Angular.ToJitter();
+        vehicle.WheelVelocityChange = motion.Velocity - data.Velocity.ToNumerics();
+        vehicle.WheelAngularChange = motion.Angular - data.AngularVelocity.ToNumerics();
     }
 
     /// <summary>Casts the wheel's ray, applies the suspension and prepares the grip limits from the slip at the start of the step.</summary>
