@@ -31,6 +31,12 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>
+    /// How many systems want to hear when this transform's world pose goes stale (static colliders do), so a
+    /// city of thousands of still objects costs them nothing per step.
+    /// </summary>
+    internal int Watchers { get; set; }
+
     /// <summary>Changes whenever this transform's own local pose or parent changes (not when an ancestor moves).</summary>
     internal int LocalVersion => _localVersion;
 
@@ -320,6 +326,7 @@ public sealed class Transform : Component
     {
         if (_worldDirty) return;
         _worldDirty = true;
+        if (Watchers > 0) GameObject.World.NotifyWatchedMoved(this);
         foreach (var child in _children) child.MarkDirty();
     }
 

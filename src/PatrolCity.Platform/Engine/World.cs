@@ -23,6 +23,9 @@ public sealed class World
     /// <summary>Raised after a transform moved under another parent (or to the root), with the moved transform.</summary>
     public event Action<Transform>? ParentChanged;
 
+    /// <summary>Raised when a watched transform's world pose goes stale (it or an ancestor moved); see <see cref="Transform.Watchers"/>.</summary>
+    internal event Action<Transform>? WatchedTransformMoved;
+
     /// <summary>Raised for every component added, before any of its hooks run.</summary>
     public event Action<Component>? ComponentRegistered;
 
@@ -44,6 +47,8 @@ public sealed class World
     internal void NotifyLayerChanged(GameObject gameObject) => LayerChanged?.Invoke(gameObject);
 
     internal void NotifyParentChanged(Transform transform) => ParentChanged?.Invoke(transform);
+
+    internal void NotifyWatchedMoved(Transform transform) => WatchedTransformMoved?.Invoke(transform);
 
     internal void MarkRemoved() => _needsCompaction = true;
 

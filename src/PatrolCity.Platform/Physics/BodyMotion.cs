@@ -23,13 +23,6 @@ internal struct BodyMotion
 
     public readonly Vector3 PointVelocity(Vector3 lever) => Velocity + Vector3.Cross(Angular, lever);
 
-    /// <summary>How much the point at <paramref name="lever"/> speeds up along <paramref name="direction"/> per unit impulse.</summary>
-    public readonly float Response(Vector3 lever, Vector3 direction)
-    {
-        var turn = Vector3.Cross(lever, direction);
-        return Vector3.Dot(direction, InverseMass * direction) + Vector3.Dot(turn, JitterMath.Multiply(InverseInertia, turn));
-    }
-
     public void Apply(Vector3 lever, Vector3 impulse)
     {
         Velocity += InverseMass * impulse;

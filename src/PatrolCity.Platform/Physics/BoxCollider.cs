@@ -40,12 +40,10 @@ public sealed class BoxCollider : Collider
         return extent.X * extent.Y * extent.Z;
     }
 
-    internal override void BuildShapes(Vector3 offset, Quaternion rotation, Vector3 scale, List<RigidBodyShape> into)
+    internal override void BuildShapes(in ShapePlacement at, List<RigidBodyShape> into)
     {
-        var extent = Extent(scale);
-        var box = new BoxShape(extent.X, extent.Y, extent.Z);
-        var center = offset + Vector3.Transform(_center * scale, rotation);
-        into.Add(new ColliderShape(box, center.ToJitter(), rotation.ToMatrix(), this));
+        var extent = Extent(at.Scale);
+        AddConvex(at, new BoxShape(extent.X, extent.Y, extent.Z), _center * at.Scale, Quaternion.Identity, into);
     }
 
     private Vector3 Extent(Vector3 scale)

@@ -72,12 +72,10 @@ public sealed class CapsuleCollider : Collider
         return MathF.PI * radius * radius * (length + 4f / 3f * radius);
     }
 
-    internal override void BuildShapes(Vector3 offset, Quaternion rotation, Vector3 scale, List<RigidBodyShape> into)
+    internal override void BuildShapes(in ShapePlacement at, List<RigidBodyShape> into)
     {
-        Measure(scale, out var radius, out var length);
-        var center = offset + Vector3.Transform(_center * scale, rotation);
-        var axis = rotation * AxisRotation();
-        into.Add(new ColliderShape(new CapsuleShape(radius, length), center.ToJitter(), axis.ToMatrix(), this));
+        Measure(at.Scale, out var radius, out var length);
+        AddConvex(at, new CapsuleShape(radius, length), _center * at.Scale, AxisRotation(), into);
     }
 
     /// <summary>Turns the engine's y-axis capsule onto the chosen local axis.</summary>

@@ -52,16 +52,11 @@ public abstract class Collider : Component
 
     internal Transform CachedTransform { get; set; } = null!;
 
-    internal int SyncedVersion { get; set; }
-
     internal int ChainSignature { get; set; }
 
     internal Vector3 BuiltScale { get; set; }
 
     internal int Layer { get; set; }
-
-    /// <summary>Index in the world's list of static colliders or wheels, for constant-time removal.</summary>
-    internal int Slot { get; set; } = -1;
 
     /// <summary>True when a behaviour on this collider's object or its body's object listens for trigger hooks.</summary>
     internal bool WantsTriggers
@@ -102,11 +97,17 @@ public abstract class Collider : Component
     /// <summary>Colliders with no shape of their own (wheels) take part through the vehicle solver instead.</summary>
     internal virtual bool IsWheel => false;
 
-    /// <summary>
-    /// Adds the collider's shapes to <paramref name="into"/>, for a host body that sees the collider's transform
-    /// at <paramref name="offset"/> and <paramref name="rotation"/>, its lossy scale being <paramref name="scale"/>.
-    /// </summary>
-    internal abstract void BuildShapes(Vector3 offset, Quaternion rotation, Vector3 scale, List<RigidBodyShape> into);
+    /// <summary>Adds the collider's shapes, placed as <paramref name="at"/> says, to <paramref name="into"/>.</summary>
+    internal abstract void BuildShapes(in ShapePlacement at, List<RigidBodyShape> into);
+
+    /// <summary>Places one convex shape whose centre is <paramref name="scaledCenter"/> and whose axes are turned by <paramref name="axis"/> in the collider's frame.</summary>
+    private protected void AddConvex(in ShapePlacement at, RigidBodyShape shape, Vector3 scaledCenter, Quaternion axis, List<RigidBodyShape> into)
+    {
+        var translation = at.Offset + Vector3.Transform(scaledCenter, at.Rotation);
+        var turn = at.Rotation * axis;
+        if (at.AllowBare && translation.LengthSquared() < 1e-12f && MathF.Abs(turn.W) > 1f - 1e-7f) into.Add(shape);
+        else into.Add(new ColliderShape(shape, translation.ToJitter(), turn.ToMatrix(), this));
+    }
 
     /// <summary>The solid volume at the given scale, weighing the collider in its body's automatic centre of mass.</summary>
     internal abstract float Volume(Vector3 scale);

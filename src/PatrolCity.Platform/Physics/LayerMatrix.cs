@@ -9,6 +9,19 @@ internal sealed class LayerMatrix
 
     public bool Collides(int a, int b) => (_collidesWith[a] & (1 << b)) != 0;
 
+    /// <summary>True once any pair of layers is set to pass through each other.</summary>
+    public bool AnyIgnored
+    {
+        get
+        {
+            foreach (var mask in _collidesWith)
+            {
+                if (mask != ~0) return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>The layers that <paramref name="layer"/> collides with, as a mask.</summary>
     public int MaskOf(int layer) => _collidesWith[layer];
 

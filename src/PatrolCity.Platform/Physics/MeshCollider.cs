@@ -51,11 +51,11 @@ public sealed class MeshCollider : Collider
 
     internal override float Volume(Vector3 scale) => 0f;
 
-    internal override void BuildShapes(Vector3 offset, Quaternion rotation, Vector3 scale, List<RigidBodyShape> into)
+    internal override void BuildShapes(in ShapePlacement at, List<RigidBodyShape> into)
     {
         if (_triangles.Length == 0) return;
         var placed = new Vector3[_vertices.Length];
-        for (var i = 0; i < placed.Length; i++) placed[i] = offset + Vector3.Transform(_vertices[i] * scale, rotation);
+        for (var i = 0; i < placed.Length; i++) placed[i] = at.Offset + Vector3.Transform(_vertices[i] * at.Scale, at.Rotation);
         TriangleMesh mesh;
         try
         {

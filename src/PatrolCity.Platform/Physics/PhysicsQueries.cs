@@ -112,13 +112,16 @@ internal sealed class PhysicsQueries
         return result.ToArray();
     }
 
-    /// <summary>The suspension ray of a wheel: no triggers, not its own body, only layers its own layer collides with.</summary>
+    /// <summary>
+    /// The suspension ray of a wheel: no triggers, not its own body, only layers its own layer collides with.
+    /// Ground the ray starts inside counts (a bottomed-out wheel), with no normal.
+    /// </summary>
     public bool CastWheel(Vector3 origin, Vector3 direction, float length, int layerMask, JitterBody vehicle, out RigidBodyShape? shape, out Vector3 normal, out float distance)
     {
         _mask = layerMask;
         _hitTriggers = false;
         _excluded = vehicle;
-        var found = _world.DynamicTree.RayCast(origin.ToJitter(), direction.ToJitter(), length, _rayPre, _rayPost, out var proxy, out var n, out distance);
+        var found = _world.DynamicTree.RayCast(origin.ToJitter(), direction.ToJitter(), length, _rayPre, null, out var proxy, out var n, out distance);
         _excluded = null;
         shape = found ? proxy as RigidBodyShape : null;
         normal = n.ToNumerics();
@@ -147,10 +150,10 @@ internal sealed class PhysicsQueries
 
     private bool Accepts(IDynamicTreeProxy proxy)
     {
+        if (_excluded is not null && ((RigidBodyShape)proxy).RigidBody == _excluded) return false;
         var owner = ShapeOwner.Of(proxy);
         if (owner is null || (_mask & (1 << owner.Layer)) == 0) return false;
-        if (owner.IsTrigger && !_hitTriggers) return false;
-        return _excluded is null || ((RigidBodyShape)proxy).RigidBody != _excluded;
+        return _hitTriggers || !owner.IsTrigger;
     }
 
     private bool Collect(DynamicTree.RayCastResult result)

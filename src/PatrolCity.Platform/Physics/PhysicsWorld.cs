@@ -30,12 +30,14 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly ContactDispatcher _dispatcher = new();
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
     private readonly List<Rigidbody> _bodies = new();
-    private readonly List<Collider> _statics = new();
+    private readonly List<Transform> _movedStatics = new();
+    private int _staticCount;
     private readonly List<Rigidbody> _dirtyBodies = new();
     private readonly List<Rigidbody> _wheeled = new();
     private readonly List<RigidBodyShape> _shapeScratch = new();
     private readonly List<Collider> _colliderScratch = new();
     private int _nextColliderId;
+    private int _triggerCount;
     private bool _triggerListeners;
     private bool _collisionListeners;
     private bool _shutDown;
@@ -45,7 +47,6 @@ public sealed class PhysicsWorld : IEngineSystem
         _engine = Engine.Engine.Current;
         _world = new JitterWorld { AllowDeactivation = false, SubstepCount = Substeps };
         _filter = new ShapeFilter(_layers);
-        _world.BroadPhaseFilter = _filter;
         _world.PreSubStep += FeedWheels;
         _queries = new PhysicsQueries(_world);
         _vehicles = new VehicleSolver(_queries, _layers);
@@ -53,6 +54,7 @@ public sealed class PhysicsWorld : IEngineSystem
         _engine.World.LayerChanged += OnLayerChanged;
         _engine.World.ParentChanged += OnParentChanged;
         _engine.World.ComponentRegistered += OnComponentRegistered;
+        _engine.World.WatchedTransformMoved += _movedStatics.Add;
         foreach (var behaviour in _engine.World.FindAll<Behaviour>(includeInactive: true)) NoteListener(behaviour);
     }
 
@@ -88,12 +90,14 @@ public sealed class PhysicsWorld : IEngineSystem
         _engine.World.LayerChanged -= OnLayerChanged;
         _engine.World.ParentChanged -= OnParentChanged;
         _engine.World.ComponentRegistered -= OnComponentRegistered;
+        _engine.World.WatchedTransformMoved -= _movedStatics.Add;
         _world.Dispose();
     }
 
     internal void IgnoreLayerCollision(int a, int b, bool ignore)
     {
         _layers.Ignore(a, b, ignore);
+        UpdateFilter();
         foreach (var body in _bodies) body.Jitter!.ClearContactCache();
     }
 
@@ -135,24 +139,26 @@ public sealed class PhysicsWorld : IEngineSystem
         }
     }
 
+    /// <summary>Moves the static bodies whose transforms were moved since the last step; a changed scale rebuilds the shapes.</summary>
     private void SyncStatics()
     {
-        for (var i = 0; i < _statics.Count; i++)
+        if (_movedStatics.Count == 0) return;
+        foreach (var transform in _movedStatics)
         {
-            var collider = _statics[i];
-            var transform = collider.CachedTransform;
-            var version = transform.Version;
-            if (version == collider.SyncedVersion) continue;
-            collider.SyncedVersion = version;
-            if (transform.LossyScale != collider.BuiltScale)
+            var gameObject = transform.GameObject;
+            for (var i = 0; i < gameObject.ComponentList.Count; i++)
             {
-                Place(collider, null);
-                continue;
+                if (gameObject.ComponentList[i] is not Collider { StaticBody: { } body } collider || collider.Host != this) continue;
+                if (transform.LossyScale != collider.BuiltScale)
+                {
+                    Place(collider, null);
+                    continue;
+                }
+                body.Position = transform.Position.ToJitter();
+                body.Orientation = transform.Rotation.ToJitter();
             }
-            var body = collider.StaticBody!;
-            body.Position = transform.Position.ToJitter();
-            body.Orientation = transform.Rotation.ToJitter();
         }
+        _movedStatics.Clear();
     }
 
     internal void Register(Collider collider)
@@ -163,9 +169,11 @@ public sealed class PhysicsWorld : IEngineSystem
         collider.CachedTransform = collider.Transform;
         collider.Layer = collider.GameObject.Layer;
         collider.ForgetListeners();
+        if (collider.IsTrigger) _triggerCount++;
         var body = FindBody(collider, null);
         if (collider is WheelCollider wheel) AttachWheel(wheel, body);
         else Place(collider, body);
+        UpdateFilter();
     }
 
     internal void Unregister(Collider collider)
@@ -176,6 +184,8 @@ public sealed class PhysicsWorld : IEngineSystem
         if (collider is WheelCollider wheel) AttachWheel(wheel, null);
         else Withdraw(collider);
         collider.Host = null;
+        if (collider.IsTrigger) _triggerCount--;
+        UpdateFilter();
     }
 
     internal void AddBody(Rigidbody body)
@@ -234,6 +244,8 @@ public sealed class PhysicsWorld : IEngineSystem
 
     internal void TriggerFlagChanged(Collider collider)
     {
+        _triggerCount += collider.IsTrigger ? 1 : -1;
+        UpdateFilter();
         _triggers.Drop(collider);
         _collisions.Drop(collider);
         ClearContacts(collider);
@@ -245,6 +257,9 @@ public sealed class PhysicsWorld : IEngineSystem
         if (collider.Body is { } body) MarkDirty(body);
         else Place(collider, null);
     }
+
+    /// <summary>The pair filter is only installed while triggers or ignored layer pairs exist; otherwise the engine skips it.</summary>
+    private void UpdateFilter() => _world.BroadPhaseFilter = _triggerCount == 0 && !_layers.AnyIgnored ? null : _filter;
 
     internal void MarkDirty(Rigidbody body)
     {
@@ -278,18 +293,16 @@ public sealed class PhysicsWorld : IEngineSystem
         var transform = collider.CachedTransform;
         var scale = transform.LossyScale;
         _shapeScratch.Clear();
-        collider.BuildShapes(Vector3.Zero, Quaternion.Identity, scale, _shapeScratch);
+        collider.BuildShapes(new ShapePlacement(Vector3.Zero, Quaternion.Identity, scale, AllowBare: true), _shapeScratch);
         var engineBody = _world.CreateRigidBody();
         engineBody.Position = transform.Position.ToJitter();
         engineBody.Orientation = transform.Rotation.ToJitter();
         engineBody.MotionType = MotionType.Static;
-        engineBody.Tag = collider;
         AddShapes(collider, engineBody);
         collider.StaticBody = engineBody;
-        collider.SyncedVersion = transform.Version;
         collider.BuiltScale = scale;
-        collider.Slot = _statics.Count;
-        _statics.Add(collider);
+        transform.Watchers++;
+        _staticCount++;
     }
 
     /// <summary>Removes a collider's shapes from wherever they are.</summary>
@@ -300,11 +313,8 @@ public sealed class PhysicsWorld : IEngineSystem
             ForgetShapes(collider);
             _world.Remove(staticBody);
             collider.StaticBody = null;
-            var last = _statics[^1];
-            _statics[collider.Slot] = last;
-            last.Slot = collider.Slot;
-            _statics.RemoveAt(_statics.Count - 1);
-            collider.Slot = -1;
+            collider.CachedTransform.Watchers--;
+            _staticCount--;
         }
         else if (collider.Body is { } body)
         {
@@ -337,6 +347,8 @@ public sealed class PhysicsWorld : IEngineSystem
         engineBody.Position = (position + Vector3.Transform(center, rotation)).ToJitter();
         engineBody.Orientation = rotation.ToJitter();
         var inverse = Quaternion.Conjugate(rotation);
+        var alone = body.Colliders.Count == 1;
+        engineBody.Tag = null;
         foreach (var collider in body.Colliders)
         {
             collider.ChainSignature = body.ChainSignatureOf(collider);
@@ -348,11 +360,11 @@ public sealed class PhysicsWorld : IEngineSystem
             var part = collider.CachedTransform;
             var offset = Vector3.Transform(part.Position - position, inverse) - center;
             _shapeScratch.Clear();
-            collider.BuildShapes(offset, inverse * part.Rotation, part.LossyScale, _shapeScratch);
+            collider.BuildShapes(new ShapePlacement(offset, inverse * part.Rotation, part.LossyScale, alone), _shapeScratch);
             AddShapes(collider, engineBody);
         }
         body.UpdateMassProperties();
-        body.SyncedVersion = transform.Version;
+        body.MarkSynced();
         body.BuiltScale = transform.LossyScale;
         body.ShapesDirty = false;
         body.ResetInterpolation(position, rotation);
@@ -362,6 +374,7 @@ public sealed class PhysicsWorld : IEngineSystem
     {
         foreach (var shape in _shapeScratch)
         {
+            if (shape is not ColliderShape and not MeshTriangleShape) engineBody.Tag = collider;
             engineBody.AddShape(shape, MassInertiaUpdateMode.Preserve);
             _shapeOwners[shape.ShapeId] = collider;
             collider.Shapes.Add(shape);
@@ -428,7 +441,7 @@ public sealed class PhysicsWorld : IEngineSystem
 
     private void OnParentChanged(Transform moved)
     {
-        if (_bodies.Count == 0 && _statics.Count == 0) return;
+        if (_bodies.Count == 0 && _staticCount == 0) return;
         _colliderScratch.Clear();
         moved.GameObject.CollectInChildren(_colliderScratch, includeInactive: false);
         foreach (var collider in _colliderScratch.ToArray())

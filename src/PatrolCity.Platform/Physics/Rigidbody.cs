@@ -42,6 +42,11 @@ public sealed class Rigidbody : Component
     private Vector3 _movePosition;
     private Quaternion _moveRotation = Quaternion.Identity;
     private bool _kinematicMoved;
+    private int _syncedVersion;
+    private int _syncedLocalVersion;
+
+    /// <summary>The engine body still carries the sweep velocity of the last move; it is kept while moves keep coming, as dropping it to zero between moves costs the engine a reinsertion each step.</summary>
+    private bool _kinematicSweeping;
     private Vector3 _previousPosition;
     private Quaternion _previousRotation = Quaternion.Identity;
     private Vector3 _currentPosition;
@@ -110,6 +115,7 @@ public sealed class Rigidbody : Component
             _kinematicVelocity = Vector3.Zero;
             _kinematicAngularVelocity = Vector3.Zero;
             ClearPendingMotion();
+            _kinematicSweeping = false;
             if (Jitter is null) return;
             Jitter.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
             Jitter.Velocity = JVector.Zero;
@@ -278,7 +284,7 @@ public sealed class Rigidbody : Component
     public void GetRenderPose(out Vector3 position, out Quaternion rotation)
     {
         var transform = Transform;
-        if (Jitter is null || transform.Version != SyncedVersion)
+        if (Jitter is null || TransformMoved)
         {
             position = transform.Position;
             rotation = transform.Rotation;
@@ -311,7 +317,23 @@ public sealed class Rigidbody : Component
 
     internal Vector3 RequestedCenterOfMass => _requestedCenterOfMass;
 
-    internal int SyncedVersion { get; set; }
+    /// <summary>True when something other than the physics moved the transform since the body last matched it.</summary>
+    internal bool TransformMoved
+    {
+        get
+        {
+            var transform = CachedTransform;
+            return transform.Parent is null ? transform.LocalVersion != _syncedLocalVersion : transform.Version != _syncedVersion;
+        }
+    }
+
+    /// <summary>Notes the transform as matching the body. A root is checked by its own edits alone, which needs no world pose.</summary>
+    internal void MarkSynced()
+    {
+        var transform = CachedTransform;
+        _syncedLocalVersion = transform.LocalVersion;
+        if (transform.Parent is not null) _syncedVersion = transform.Version;
+    }
 
     internal Vector3 BuiltScale { get; set; }
 
@@ -334,7 +356,7 @@ public sealed class Rigidbody : Component
         if (ShapesDirty) return true;
         if (_centerOfMassSet && _requestedCenterOfMass != AppliedCenterOfMass) return true;
         var transform = CachedTransform;
-        if (transform.Version != SyncedVersion && transform.LossyScale != BuiltScale) return true;
+        if (TransformMoved && transform.LossyScale != BuiltScale) return true;
         foreach (var collider in Colliders)
         {
             if (collider.CachedTransform != transform && collider.ChainSignature != ChainSignatureOf(collider)) return true;
@@ -353,13 +375,13 @@ public sealed class Rigidbody : Component
     /// <summary>Follows a transform the game moved since the last step.</summary>
     internal void FollowTransform()
     {
+        if (!TransformMoved) return;
         var transform = CachedTransform;
-        if (transform.Version == SyncedVersion) return;
         var position = transform.Position;
         var rotation = transform.Rotation;
         Jitter!.Position = (position + Vector3.Transform(AppliedCenterOfMass, rotation)).ToJitter();
         Jitter.Orientation = rotation.ToJitter();
-        SyncedVersion = transform.Version;
+        MarkSynced();
         ResetInterpolation(position, rotation);
     }
 
@@ -375,7 +397,16 @@ public sealed class Rigidbody : Component
         var body = Jitter!;
         if (_isKinematic)
         {
-            if (_hasMovePosition || _hasMoveRotation) SweepKinematic(body, dt);
+            if (_hasMovePosition || _hasMoveRotation)
+            {
+                SweepKinematic(body, dt);
+            }
+            else if (_kinematicSweeping)
+            {
+                body.Data.Velocity = JVector.Zero;
+                body.Data.AngularVelocity = JVector.Zero;
+                _kinematicSweeping = false;
+            }
             ClearPendingMotion();
             return;
         }
@@ -404,8 +435,8 @@ public sealed class Rigidbody : Component
         }
         if (changed)
         {
-            body.Velocity = velocity.ToJitter();
-            body.AngularVelocity = angular.ToJitter();
+            data.Velocity = LockLinear(velocity).ToJitter();
+            data.AngularVelocity = angular.ToJitter();
         }
         var swept = velocity.LengthSquared() * dt * dt > SweptStepLength * SweptStepLength;
         if (swept != body.EnableCcd) body.EnableCcd = swept;
@@ -420,18 +451,14 @@ public sealed class Rigidbody : Component
         if (_isKinematic && !_kinematicMoved) return;
         var rotation = body.Orientation.ToNumerics();
         var position = body.Position.ToNumerics() - Vector3.Transform(AppliedCenterOfMass, rotation);
-        if (_kinematicMoved)
-        {
-            body.Velocity = JVector.Zero;
-            body.AngularVelocity = JVector.Zero;
-            _kinematicMoved = false;
-        }
+        _kinematicMoved = false;
         if (position == _currentPosition && rotation == _currentRotation) return;
         _currentPosition = position;
         _currentRotation = rotation;
         var transform = CachedTransform;
-        transform.SetPositionAndRotation(position, rotation);
-        SyncedVersion = transform.Version;
+        if (transform.Parent is null) transform.SetLocalPositionAndRotation(position, rotation);
+        else transform.SetPositionAndRotation(position, rotation);
+        MarkSynced();
     }
 
     /// <summary>Inertia from the convex shapes at unit density scaled to the mass, with frozen rotation axes made infinitely stiff.</summary>
@@ -463,7 +490,6 @@ public sealed class Rigidbody : Component
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = _useGravity;
         body.Damping = (0f, 0f);
-        body.Tag = this;
         _kinematicVelocity = Vector3.Zero;
         _kinematicAngularVelocity = Vector3.Zero;
         ClearPendingMotion();
@@ -476,6 +502,15 @@ public sealed class Rigidbody : Component
         if ((_constraints & RigidbodyConstraints.FreezePositionY) == 0) axes |= MotionAxes.LinearY;
         if ((_constraints & RigidbodyConstraints.FreezePositionZ) == 0) axes |= MotionAxes.LinearZ;
         return axes;
+    }
+
+    /// <summary>Clears frozen world axes; velocities written straight to the engine's data skip its own lock.</summary>
+    private Vector3 LockLinear(Vector3 velocity)
+    {
+        if ((_constraints & RigidbodyConstraints.FreezePositionX) != 0) velocity.X = 0f;
+        if ((_constraints & RigidbodyConstraints.FreezePositionY) != 0) velocity.Y = 0f;
+        if ((_constraints & RigidbodyConstraints.FreezePositionZ) != 0) velocity.Z = 0f;
+        return velocity;
     }
 
     private Vector3 ConstrainAngular(Vector3 angular)
@@ -496,9 +531,11 @@ public sealed class Rigidbody : Component
         var currentOrigin = body.Position.ToNumerics() - Vector3.Transform(AppliedCenterOfMass, currentRotation);
         var targetOrigin = _hasMovePosition ? _movePosition : currentOrigin;
         var targetCenter = targetOrigin + Vector3.Transform(AppliedCenterOfMass, targetRotation);
-        body.Velocity = ((targetCenter - body.Position.ToNumerics()) / dt).ToJitter();
-        body.AngularVelocity = (AngularStep(currentRotation, targetRotation) / dt).ToJitter();
+        ref var data = ref body.Data;
+        data.Velocity = ((targetCenter - body.Position.ToNumerics()) / dt).ToJitter();
+        data.AngularVelocity = _hasMoveRotation ? (AngularStep(currentRotation, targetRotation) / dt).ToJitter() : JVector.Zero;
         _kinematicMoved = true;
+        _kinematicSweeping = true;
     }
 
     private void PlaceDynamic(JitterBody body)

@@ -1,11 +1,13 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 
 namespace PatrolCity.Platform.Physics;
 
 /// <summary>
 /// The engine's pair filter: drops pairs whose layers do not collide and takes trigger pairs out of the
-/// solver, noting them (when one side has a rigid body) for the trigger pass after the step.
+/// solver, noting them (when one side has a rigid body) for the trigger pass after the step. It sees every
+/// pair of touching bounding boxes every step, static ones included, so it answers those first and cheaply.
 /// </summary>
 internal sealed class ShapeFilter : IBroadPhaseFilter
 {
@@ -17,6 +19,7 @@ internal sealed class ShapeFilter : IBroadPhaseFilter
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        if (((RigidBodyShape)proxyA).RigidBody.MotionType == MotionType.Static && ((RigidBodyShape)proxyB).RigidBody.MotionType == MotionType.Static) return true;
         var a = ShapeOwner.Of(proxyA);
         var b = ShapeOwner.Of(proxyB);
         if (a is null || b is null) return true;

@@ -39,11 +39,8 @@ public sealed class SphereCollider : Collider
         return 4f / 3f * MathF.PI * r * r * r;
     }
 
-    internal override void BuildShapes(Vector3 offset, Quaternion rotation, Vector3 scale, List<RigidBodyShape> into)
-    {
-        var center = offset + Vector3.Transform(_center * scale, rotation);
-        into.Add(new ColliderShape(new SphereShape(ScaledRadius(scale)), center.ToJitter(), rotation.ToMatrix(), this));
-    }
+    internal override void BuildShapes(in ShapePlacement at, List<RigidBodyShape> into) =>
+        AddConvex(at, new SphereShape(ScaledRadius(at.Scale)), _center * at.Scale, Quaternion.Identity, into);
 
     private float ScaledRadius(Vector3 scale)
     {

@@ -16,7 +16,7 @@ namespace PatrolCity.Platform.Physics;
 /// </summary>
 internal sealed class VehicleSolver
 {
-    private const int Rounds = 4;
+    private const int Rounds = 2;
     private const float RollingResistance = 0.015f;
     private const float SpinDamping = 0.25f;
 
@@ -36,8 +36,16 @@ internal sealed class VehicleSolver
         ref var data = ref body.Data;
         var motion = new BodyMotion(data.Position.ToNumerics(), data.Velocity.ToNumerics(), data.AngularVelocity.ToNumerics(),
             data.InverseMassVector.ToNumerics(), data.InverseInertiaWorld);
+        var rotation = data.Orientation.ToNumerics();
+        var origin = motion.Center - Vector3.Transform(vehicle.AppliedCenterOfMass, rotation);
         var wheels = vehicle.Wheels;
-        for (var i = 0; i < wheels.Count; i++) Suspend(wheels[i], body, ref motion, dt);
+        for (var i = 0; i < wheels.Count; i++)
+        {
+            var wheel = wheels[i];
+            var signature = vehicle.ChainSignatureOf(wheel);
+            if (wheel.MountBody != vehicle || wheel.MountSignature != signature) Mount(wheel, vehicle, signature);
+            Suspend(wheel, body, origin, rotation, ref motion, dt);
+        }
         for (var round = 0; round < Rounds; round++)
         {
             for (var i = 0; i < wheels.Count; i++) SolveGrip(wheels[i], ref motion, dt);
@@ -47,66 +55,75 @@ internal sealed class VehicleSolver
         vehicle.WheelAngularChange = motion.Angular - data.AngularVelocity.ToNumerics();
     }
 
+    /// <summary>Notes where the wheel sits on the body, so each step places it from the body's pose alone.</summary>
+    private static void Mount(WheelCollider wheel, Rigidbody vehicle, int signature)
+    {
+        var bodyTransform = vehicle.CachedTransform;
+        var inverse = Quaternion.Conjugate(bodyTransform.Rotation);
+        var wheelTransform = wheel.Transform;
+        wheel.MountPosition = Vector3.Transform(wheelTransform.Position - bodyTransform.Position, inverse);
+        wheel.MountRotation = inverse * wheelTransform.Rotation;
+        wheel.MountSignature = signature;
+        wheel.MountBody = vehicle;
+    }
+
     /// <summary>Casts the wheel's ray, applies the suspension and prepares the grip limits from the slip at the start of the step.</summary>
-    private void Suspend(WheelCollider wheel, Jitter2.Dynamics.RigidBody body, ref BodyMotion motion, float dt)
+    private void Suspend(WheelCollider wheel, Jitter2.Dynamics.RigidBody body, Vector3 origin, Quaternion rotation, ref BodyMotion motion, float dt)
     {
         ref var contact = ref wheel.Contact;
-        contact.ForwardImpulse = contact.SidewaysImpulse = contact.BrakeImpulse = 0f;
-        contact.ForwardLimit = contact.SidewaysLimit = 0f;
+        contact.BrakeImpulse = 0f;
         contact.GroundBody = null;
         var radius = wheel.Radius;
         var travel = wheel.SuspensionDistance;
-        if (!wheel.IsActiveAndEnabled)
+        contact.Active = wheel.IsActiveAndEnabled;
+        if (!contact.Active)
         {
             wheel.SetGrounded(false);
             wheel.Extension = travel;
             return;
         }
-        var transform = wheel.Transform;
-        var mount = transform.Rotation;
+        var mount = rotation * wheel.MountRotation;
         var up = Vector3.Transform(Vector3.UnitY, mount);
-        var top = transform.Position + Vector3.Transform(wheel.Center, mount);
+        var top = origin + Vector3.Transform(wheel.MountPosition, rotation);
+        if (wheel.Center != Vector3.Zero) top += Vector3.Transform(wheel.Center, mount);
+        var inertia = wheel.Inertia;
         if (!_queries.CastWheel(top, -up, travel + radius, _layers.MaskOf(wheel.Layer), body, out var shape, out var normal, out var distance))
         {
             wheel.SetGrounded(false);
             wheel.Extension = travel;
-            wheel.Spin -= wheel.Spin * MathF.Min(1f, SpinDamping * dt / wheel.Inertia);
-            wheel.Spin += wheel.MotorTorque * dt / wheel.Inertia;
+            wheel.Spin -= wheel.Spin * MathF.Min(1f, SpinDamping * dt / inertia);
+            wheel.Spin += wheel.MotorTorque * dt / inertia;
             return;
         }
         if (normal.LengthSquared() < 0.5f) normal = up;
         var point = top - up * distance;
         var extension = distance - radius;
         wheel.Extension = Math.Clamp(extension, 0f, travel);
-        contact.GroundVelocity = GroundVelocity(shape!, point, out contact.GroundBody);
+        var ground = GroundVelocity(shape!, point, out contact.GroundBody);
         var lever = point - motion.Center;
         contact.Lever = lever;
 
         var spring = wheel.SuspensionSpring;
         var rest = travel * (1f - Math.Clamp(spring.TargetPosition, 0f, 1f));
-        var closing = Vector3.Dot(motion.PointVelocity(top - motion.Center) - contact.GroundVelocity, up);
+        var closing = Vector3.Dot(motion.PointVelocity(top - motion.Center) - ground, up);
         var load = MathF.Max(0f, spring.Spring * (rest - extension) - spring.Damper * closing);
         Push(ref motion, ref contact, normal * (load * dt));
 
-        var steer = mount * Quaternion.CreateFromAxisAngle(Vector3.UnitY, wheel.SteerAngle * MathX.Deg2Rad);
+        var steer = wheel.SteerAngle == 0f ? mount : mount * Quaternion.CreateFromAxisAngle(Vector3.UnitY, wheel.SteerAngle * MathX.Deg2Rad);
         var forward = Vector3.Transform(Vector3.UnitZ, steer);
         forward -= normal * Vector3.Dot(forward, normal);
         if (forward.LengthSquared() < 1e-8f) forward = Vector3.Cross(Vector3.Transform(Vector3.UnitX, steer), normal);
         forward = Vector3.Normalize(forward);
         var sideways = Vector3.Cross(normal, forward);
-        contact.Forward = forward;
-        contact.Sideways = sideways;
-        contact.ForwardMass = 1f / MathF.Max(motion.Response(lever, forward) + radius * radius / wheel.Inertia, 1e-9f);
-        contact.SidewaysMass = 1f / MathF.Max(motion.Response(lever, sideways), 1e-9f);
+        contact.Forward.Prepare(motion, lever, forward, ground, radius * radius / inertia);
+        contact.Sideways.Prepare(motion, lever, sideways, ground, 0f);
+        var forwardSlip = contact.Forward.Slide(motion) - wheel.Spin * radius;
+        var sidewaysSlip = contact.Sideways.Slide(motion);
+        contact.Forward.Limit = wheel.ForwardFriction.Evaluate(forwardSlip) * load * dt;
+        contact.Sideways.Limit = wheel.SidewaysFriction.Evaluate(sidewaysSlip) * load * dt;
 
-        var slide = motion.PointVelocity(lever) - contact.GroundVelocity;
-        var forwardSlip = Vector3.Dot(slide, forward) - wheel.Spin * radius;
-        var sidewaysSlip = Vector3.Dot(slide, sideways);
-        contact.ForwardLimit = wheel.ForwardFriction.Evaluate(forwardSlip) * load * dt;
-        contact.SidewaysLimit = wheel.SidewaysFriction.Evaluate(sidewaysSlip) * load * dt;
-
-        wheel.Spin += wheel.MotorTorque * dt / wheel.Inertia;
-        var resistance = RollingResistance * load * radius * dt / wheel.Inertia;
+        wheel.Spin += wheel.MotorTorque * dt / inertia;
+        var resistance = RollingResistance * load * radius * dt / inertia;
         wheel.Spin = MathF.Abs(wheel.Spin) <= resistance ? 0f : wheel.Spin - MathF.CopySign(resistance, wheel.Spin);
 
         wheel.SetGrounded(true);
@@ -128,7 +145,7 @@ internal sealed class VehicleSolver
     {
         ref var contact = ref wheel.Contact;
         var inertia = wheel.Inertia;
-        if (wheel.BrakeTorque > 0f && wheel.IsActiveAndEnabled)
+        if (wheel.BrakeTorque > 0f && contact.Active)
         {
             var limit = wheel.BrakeTorque * dt;
             var total = Math.Clamp(contact.BrakeImpulse - wheel.Spin * inertia, -limit, limit);
@@ -138,33 +155,25 @@ internal sealed class VehicleSolver
         if (!wheel.IsGrounded) return;
 
         var radius = wheel.Radius;
-        var slide = motion.PointVelocity(contact.Lever) - contact.GroundVelocity;
-        var slip = Vector3.Dot(slide, contact.Forward) - wheel.Spin * radius;
-        var forward = Accumulate(ref contact.ForwardImpulse, -slip * contact.ForwardMass, contact.ForwardLimit);
-        Push(ref motion, ref contact, contact.Forward * forward);
-        wheel.Spin -= forward * radius / inertia;
-
-        slide = motion.PointVelocity(contact.Lever) - contact.GroundVelocity;
-        var side = Accumulate(ref contact.SidewaysImpulse, -Vector3.Dot(slide, contact.Sideways) * contact.SidewaysMass, contact.SidewaysLimit);
-        Push(ref motion, ref contact, contact.Sideways * side);
-    }
-
-    /// <summary>Adds <paramref name="delta"/> to the running total, keeps the total within ±<paramref name="limit"/>, and returns what was really added.</summary>
-    private static float Accumulate(ref float total, float delta, float limit)
-    {
-        var next = Math.Clamp(total + delta, -limit, limit);
-        var applied = next - total;
-        total = next;
-        return applied;
+        var slip = contact.Forward.Slide(motion) - wheel.Spin * radius;
+        var rolling = contact.Forward.Accumulate(-slip * contact.Forward.Mass);
+        contact.Forward.Apply(ref motion, rolling);
+        wheel.Spin -= rolling * radius / inertia;
+        var side = contact.Sideways.Accumulate(-contact.Sideways.Slide(motion) * contact.Sideways.Mass);
+        contact.Sideways.Apply(ref motion, side);
+        if (contact.GroundBody is not null) PushGround(contact.GroundBody, motion.Center + contact.Lever, contact.Forward.Direction * rolling + contact.Sideways.Direction * side);
     }
 
     private static void Push(ref BodyMotion motion, ref WheelContact contact, Vector3 impulse)
     {
         motion.Apply(contact.Lever, impulse);
-        var ground = contact.GroundBody;
-        if (ground is null) return;
+        if (contact.GroundBody is not null) PushGround(contact.GroundBody, motion.Center + contact.Lever, impulse);
+    }
+
+    /// <summary>The reaction on dynamic ground: the opposite impulse at the contact point.</summary>
+    private static void PushGround(Jitter2.Dynamics.RigidBody ground, Vector3 point, Vector3 impulse)
+    {
         ref var other = ref ground.Data;
-        var point = motion.Center + contact.Lever;
         other.Velocity -= JVector.Multiply(other.InverseMassVector, impulse.ToJitter());
         var arm = (point - other.Position.ToNumerics()).ToJitter();
         other.AngularVelocity -= JVector.Transform(JVector.Cross(arm, impulse.ToJitter()), other.InverseInertiaWorld);

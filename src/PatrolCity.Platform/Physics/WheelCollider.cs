@@ -75,7 +75,7 @@ public sealed class WheelCollider : Collider
 
     internal override bool IsWheel => true;
 
-    internal override void BuildShapes(Vector3 offset, Quaternion rotation, Vector3 scale, List<RigidBodyShape> into)
+    internal override void BuildShapes(in ShapePlacement at, List<RigidBodyShape> into)
     {
     }
 
@@ -96,6 +96,15 @@ public sealed class WheelCollider : Collider
     internal void SetGrounded(bool grounded) => IsGrounded = grounded;
 
     internal float Inertia => MathF.Max(0.5f * _mass * _radius * _radius, 1e-4f);
+
+    /// <summary>The wheel's place on its body, in the body's frame; refreshed when the transforms between them change.</summary>
+    internal Vector3 MountPosition { get; set; }
+
+    internal Quaternion MountRotation { get; set; } = Quaternion.Identity;
+
+    internal int MountSignature { get; set; } = -1;
+
+    internal Rigidbody? MountBody { get; set; }
 
     /// <summary>The solver's working values for this wheel in the current step.</summary>
     internal WheelContact Contact;

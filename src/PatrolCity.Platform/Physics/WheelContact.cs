@@ -3,32 +3,21 @@ using JitterBody = Jitter2.Dynamics.RigidBody;
 
 namespace PatrolCity.Platform.Physics;
 
-/// <summary>One wheel's contact as the vehicle solver sees it during a step: the frame, the masses and the impulses so far.</summary>
+/// <summary>One wheel's contact as the vehicle solver sees it during a step: where it is, its two grip axes and the brake so far.</summary>
 internal struct WheelContact
 {
     /// <summary>Contact point relative to the body's centre of mass.</summary>
     public Vector3 Lever;
 
-    public Vector3 Forward;
+    public GripAxis Forward;
 
-    public Vector3 Sideways;
-
-    public Vector3 GroundVelocity;
+    public GripAxis Sideways;
 
     /// <summary>The ground's body when it is dynamic, to push back on; null for static or kinematic ground.</summary>
     public JitterBody? GroundBody;
 
-    public float ForwardMass;
-
-    public float SidewaysMass;
-
-    public float ForwardLimit;
-
-    public float SidewaysLimit;
-
-    public float ForwardImpulse;
-
-    public float SidewaysImpulse;
-
     public float BrakeImpulse;
+
+    /// <summary>The wheel is enabled and active this step.</summary>
+    public bool Active;
 }

@@ -125,4 +125,23 @@ public class PhysicsQueryTests
         Assert.Equal("Ramp", hit.Collider!.Name);
         Assert.Equal(9f, hit.Distance, 3);
     }
+
+    [Fact]
+    public void AStaticColliderMovedOrRescaledThroughItsTransformOrAParentIsFoundThereFromTheNextStep()
+    {
+        using var h = new GameHarness();
+        var block = new GameObject("Block");
+        var post = PhysicsScene.StaticBox("Post", Vector3.Zero, Vector3.One);
+        post.Transform.SetParent(block.Transform);
+        h.Steps(1);
+        block.Transform.Position = new Vector3(10f, 0f, 0f);
+        h.Steps(1);
+        Assert.False(Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f));
+        Assert.True(Physics.Raycast(new Vector3(10f, 5f, 0f), -Vector3.UnitY, out var hit, 10f));
+        Assert.Equal(4.5f, hit.Distance, 3);
+        post.Transform.LocalScale = new Vector3(1f, 4f, 1f);
+        h.Steps(1);
+        Assert.True(Physics.Raycast(new Vector3(10f, 5f, 0f), -Vector3.UnitY, out hit, 10f));
+        Assert.Equal(3f, hit.Distance, 3);
+    }
 }
