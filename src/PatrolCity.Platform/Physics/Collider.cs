@@ -94,9 +94,6 @@ public abstract class Collider : Component
 
     protected internal override void OnDisable() => Host?.Unregister(this);
 
-    /// <summary>Colliders with no shape of their own (wheels) take part through the vehicle solver instead.</summary>
-    internal virtual bool IsWheel => false;
-
     /// <summary>Adds the collider's shapes, placed as <paramref name="at"/> says, to <paramref name="into"/>.</summary>
     internal abstract void BuildShapes(in ShapePlacement at, List<RigidBodyShape> into);
 

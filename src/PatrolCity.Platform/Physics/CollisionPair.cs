@@ -27,6 +27,6 @@ internal sealed class CollisionPair
     /// <summary>False while the engine only predicts the contact; the enter hook waits for real touch.</summary>
     public bool Touching { get; set; }
 
-    /// <summary>B's velocity minus A's in the step the contact was first seen, which is the impact speed.</summary>
+    /// <summary>B's velocity minus A's before the step the contact began, or the last step it was only predicted: the impact speed.</summary>
     public Vector3 ImpactVelocity { get; set; }
 }

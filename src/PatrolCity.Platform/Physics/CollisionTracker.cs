@@ -74,7 +74,12 @@ internal sealed class CollisionTracker
         pair.Step = _step;
         var flipped = pair.A != a;
         var touching = Gather(ref data, flipped ? pair.ForB : pair.ForA, flipped ? pair.ForA : pair.ForB);
-        if (!touching || !firstThisStep) return;
+        if (!touching)
+        {
+            if (!pair.Touching) pair.ImpactVelocity = VelocityOf(pair.B, true) - VelocityOf(pair.A, true);
+            return;
+        }
+        if (!firstThisStep) return;
         if (!pair.Touching)
         {
             pair.Touching = true;

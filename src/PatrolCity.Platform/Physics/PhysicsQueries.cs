@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 using JitterWorld = Jitter2.World;
@@ -44,7 +43,7 @@ internal sealed class PhysicsQueries
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers, out RaycastHit hit)
     {
         hit = default;
-        if (!Prepare(origin, direction, maxDistance, layerMask, triggers, null)) return false;
+        if (!Prepare(origin, direction, maxDistance, layerMask, triggers)) return false;
         var found = float.IsPositiveInfinity(maxDistance)
             ? _world.DynamicTree.RayCast(origin.ToJitter(), _direction.ToJitter(), _rayPre, _rayPost, out var proxy, out var normal, out var lambda)
             : _world.DynamicTree.RayCast(origin.ToJitter(), _direction.ToJitter(), maxDistance, _rayPre, _rayPost, out proxy, out normal, out lambda);
@@ -56,7 +55,7 @@ internal sealed class PhysicsQueries
     /// <summary>Every collider on the ray, each once at its nearest hit, nearest first.</summary>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
-        if (!Prepare(origin, direction, maxDistance, layerMask, triggers, null)) return Array.Empty<RaycastHit>();
+        if (!Prepare(origin, direction, maxDistance, layerMask, triggers)) return Array.Empty<RaycastHit>();
         _collected.Clear();
         if (float.IsPositiveInfinity(maxDistance)) _world.DynamicTree.RayCast(origin.ToJitter(), _direction.ToJitter(), _rayPre, _rayCollect, out _, out _, out _);
         else _world.DynamicTree.RayCast(origin.ToJitter(), _direction.ToJitter(), maxDistance, _rayPre, _rayCollect, out _, out _, out _);
@@ -74,7 +73,7 @@ internal sealed class PhysicsQueries
     {
         hit = default;
         if (!float.IsFinite(radius) || radius <= 0f) return false;
-        if (!Prepare(origin, direction, maxDistance, layerMask, triggers, null)) return false;
+        if (!Prepare(origin, direction, maxDistance, layerMask, triggers)) return false;
         var position = origin.ToJitter();
         var sweep = _direction.ToJitter();
         var found = float.IsPositiveInfinity(maxDistance)
@@ -128,7 +127,7 @@ internal sealed class PhysicsQueries
         return shape is not null;
     }
 
-    private bool Prepare(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers, JitterBody? excluded)
+    private bool Prepare(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
         if (!JitterMath.IsFinite(origin) || !JitterMath.IsFinite(direction) || float.IsNaN(maxDistance) || maxDistance <= 0f) return false;
         var length = direction.Length();
@@ -137,7 +136,7 @@ internal sealed class PhysicsQueries
         _direction = direction / length;
         _mask = layerMask;
         _hitTriggers = HitsTriggers(triggers);
-        _excluded = excluded;
+        _excluded = null;
         return true;
     }
 

@@ -30,8 +30,9 @@ public sealed class Rigidbody : Component
     private RigidbodyConstraints _constraints;
     private Vector3 _requestedCenterOfMass;
     private bool _centerOfMassSet;
-    private Vector3 _kinematicVelocity;
-    private Vector3 _kinematicAngularVelocity;
+    /// <summary>Velocities kept while the engine does not simulate them: kinematic, or not yet in the world.</summary>
+    private Vector3 _heldVelocity;
+    private Vector3 _heldAngularVelocity;
     private Vector3 _linearImpulse;
     private Vector3 _linearVelocityChange;
     private Vector3 _angularImpulse;
@@ -68,14 +69,17 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Linear velocity of the centre of mass, m/s, world space. A kinematic body keeps the value but is only moved by <see cref="MovePosition"/> and its transform.</summary>
+    /// <summary>
+    /// Linear velocity of the centre of mass, m/s, world space. A kinematic body keeps the value but is only moved
+    /// by <see cref="MovePosition"/> and its transform; a value set while the object wakes is the body's first velocity.
+    /// </summary>
     public Vector3 Velocity
     {
-        get => Jitter is null || _isKinematic ? _kinematicVelocity : Jitter.Velocity.ToNumerics();
+        get => Jitter is null || _isKinematic ? _heldVelocity : Jitter.Velocity.ToNumerics();
         set
         {
             if (!JitterMath.IsFinite(value)) return;
-            if (Jitter is null || _isKinematic) _kinematicVelocity = value;
+            if (Jitter is null || _isKinematic) _heldVelocity = value;
             else Jitter.Velocity = value.ToJitter();
         }
     }
@@ -83,11 +87,11 @@ public sealed class Rigidbody : Component
     /// <summary>Angular velocity in radians per second, world space; frozen rotation axes are removed.</summary>
     public Vector3 AngularVelocity
     {
-        get => Jitter is null || _isKinematic ? _kinematicAngularVelocity : Jitter.AngularVelocity.ToNumerics();
+        get => Jitter is null || _isKinematic ? _heldAngularVelocity : Jitter.AngularVelocity.ToNumerics();
         set
         {
             if (!JitterMath.IsFinite(value)) return;
-            if (Jitter is null || _isKinematic) _kinematicAngularVelocity = value;
+            if (Jitter is null || _isKinematic) _heldAngularVelocity = value;
             else Jitter.AngularVelocity = ConstrainAngular(value).ToJitter();
         }
     }
@@ -112,8 +116,8 @@ public sealed class Rigidbody : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
-            _kinematicVelocity = Vector3.Zero;
-            _kinematicAngularVelocity = Vector3.Zero;
+            _heldVelocity = Vector3.Zero;
+            _heldAngularVelocity = Vector3.Zero;
             ClearPendingMotion();
             _kinematicSweeping = false;
             if (Jitter is null) return;
@@ -201,10 +205,13 @@ public sealed class Rigidbody : Component
         _hasMoveRotation = true;
     }
 
-    /// <summary>Adds a world-space force, applied at the next physics step. Ignored while the body is kinematic or out of the world.</summary>
+    /// <summary>
+    /// Adds a world-space force, applied at the next physics step. Ignored while the body is kinematic or its
+    /// object is hidden; a force added while the object is being woken waits for the body to join the world.
+    /// </summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (Jitter is null || _isKinematic || !JitterMath.IsFinite(force)) return;
+        if (!TakesMotion || !JitterMath.IsFinite(force)) return;
         switch (mode)
         {
             case ForceMode.Force:
@@ -226,7 +233,7 @@ public sealed class Rigidbody : Component
     /// <summary>Adds a world-space torque (newton-metres in <see cref="ForceMode.Force"/>), applied at the next physics step.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        if (Jitter is null || _isKinematic || !JitterMath.IsFinite(torque)) return;
+        if (!TakesMotion || !JitterMath.IsFinite(torque)) return;
         switch (mode)
         {
             case ForceMode.Force:
@@ -297,7 +304,16 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnEnable() => GameObject.World.Engine.System<PhysicsWorld>().AddBody(this);
 
-    protected internal override void OnDisable() => Host?.RemoveBody(this);
+    protected internal override void OnDisable()
+    {
+        Host?.RemoveBody(this);
+        _heldVelocity = Vector3.Zero;
+        _heldAngularVelocity = Vector3.Zero;
+        ClearPendingMotion();
+    }
+
+    /// <summary>Forces count while the body is dynamic and in the world, or about to join it because its object is waking.</summary>
+    private bool TakesMotion => !_isKinematic && (Jitter is not null || (!IsDestroyed && GameObject.ActiveInHierarchy));
 
     internal PhysicsWorld? Host { get; set; }
 
@@ -484,15 +500,17 @@ public sealed class Rigidbody : Component
         body.AllowedMotion = AllowedMotion();
     }
 
-    /// <summary>Settings a fresh engine body takes from this component.</summary>
+    /// <summary>Settings a fresh engine body takes from this component, with any velocity given while its object was waking.</summary>
     internal void Configure(JitterBody body)
     {
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = _useGravity;
         body.Damping = (0f, 0f);
-        _kinematicVelocity = Vector3.Zero;
-        _kinematicAngularVelocity = Vector3.Zero;
-        ClearPendingMotion();
+        if (_isKinematic) return;
+        body.Velocity = _heldVelocity.ToJitter();
+        body.AngularVelocity = _heldAngularVelocity.ToJitter();
+        _heldVelocity = Vector3.Zero;
+        _heldAngularVelocity = Vector3.Zero;
     }
 
     private MotionAxes AllowedMotion()

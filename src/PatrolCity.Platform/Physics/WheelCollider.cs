@@ -15,8 +15,14 @@ public sealed class WheelCollider : Collider
     private float _radius = 0.5f;
     private float _mass = 20f;
     private float _suspensionDistance = 0.3f;
+    private Vector3 _center;
 
-    public Vector3 Center { get; set; }
+    /// <summary>Offset of the suspension's top from the object's position, in its local axes.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set => _center = JitterMath.IsFinite(value) ? value : _center;
+    }
 
     public float Radius
     {
@@ -72,8 +78,6 @@ public sealed class WheelCollider : Collider
         position = transform.Position + Vector3.Transform(Center, mount) - Vector3.Transform(Vector3.UnitY, mount) * Extension;
         rotation = mount * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * MathX.Deg2Rad) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, SpinAngle);
     }
-
-    internal override bool IsWheel => true;
 
     internal override void BuildShapes(in ShapePlacement at, List<RigidBodyShape> into)
     {

@@ -8,6 +8,16 @@ namespace PatrolCity.Tests.Platform;
 
 public class PhysicsBodyTests
 {
+    private sealed class Launcher : Behaviour
+    {
+        protected internal override void OnEnable()
+        {
+            var body = GetComponent<Rigidbody>()!;
+            body.AddForce(new Vector3(0f, 0f, 4f), ForceMode.VelocityChange);
+            body.AngularVelocity = new Vector3(0f, 1f, 0f);
+        }
+    }
+
     private sealed class Sweeper : Behaviour
     {
         public Vector3 Speed;
@@ -86,6 +96,21 @@ public class PhysicsBodyTests
         Assert.Equal(expected, body.Velocity.X, 3);
         h.Steps(1);
         Assert.Equal(expected, body.Velocity.X, 3);
+    }
+
+    [Theory]
+    [InlineData(2f, 5f)]
+    [InlineData(5f, 0f)]
+    public void AnExplosionPushesAwayFromItsCentreFadingToNothingAtItsRadius(float distance, float expected)
+    {
+        using var h = new GameHarness();
+        var body = PhysicsScene.Ball("Ball", new Vector3(distance, 0f, 0f), 0.5f);
+        body.UseGravity = false;
+        h.Steps(1);
+        body.AddExplosionForce(10f, Vector3.Zero, 4f, 0f, ForceMode.Impulse);
+        h.Steps(1);
+        Assert.Equal(expected, body.Velocity.X, 3);
+        Assert.Equal(0f, body.Velocity.Y, 3);
     }
 
     [Fact]
@@ -198,5 +223,30 @@ public class PhysicsBodyTests
         body.Transform.Position = new Vector3(5f, 0f, 0f);
         body.GetRenderPose(out position, out _);
         Assert.Equal(5f, position.X);
+    }
+
+    [Fact]
+    public void MotionGivenWhileTheObjectWakesCountsButMotionGivenWhileHiddenDoesNot()
+    {
+        using var h = new GameHarness();
+        Rigidbody body = null!;
+        h.Engine.Build(() =>
+        {
+            var ball = new GameObject("Ball");
+            ball.AddComponent<Launcher>();
+            ball.AddComponent<SphereCollider>();
+            body = ball.AddComponent<Rigidbody>();
+            body.UseGravity = false;
+            body.AngularDrag = 0f;
+        });
+        h.Steps(1);
+        Assert.Equal(4f, body.Velocity.Z, 3);
+        Assert.Equal(1f, body.AngularVelocity.Y, 3);
+        body.GameObject.SetActive(false);
+        body.AddForce(new Vector3(0f, 0f, 50f), ForceMode.VelocityChange);
+        body.GetComponent<Launcher>()!.Enabled = false;
+        body.GameObject.SetActive(true);
+        h.Steps(1);
+        Assert.Equal(Vector3.Zero, body.Velocity);
     }
 }
