@@ -179,6 +179,11 @@ public sealed class PhysicsWorld : IEngineSystem
     internal void Unregister(Collider collider)
     {
         if (collider.Host != this) return;
+        if (_shutDown)
+        {
+            collider.Host = null;
+            return;
+        }
         _triggers.Drop(collider);
         _collisions.Drop(collider);
         if (collider is WheelCollider wheel) AttachWheel(wheel, null);
@@ -216,6 +221,12 @@ public sealed class PhysicsWorld : IEngineSystem
     internal void RemoveBody(Rigidbody body)
     {
         if (body.Host != this) return;
+        if (_shutDown)
+        {
+            body.Host = null;
+            body.Jitter = null;
+            return;
+        }
         var engineBody = body.Jitter!;
         _colliderScratch.Clear();
         _colliderScratch.AddRange(body.Colliders);
@@ -244,6 +255,7 @@ public sealed class PhysicsWorld : IEngineSystem
 
     internal void TriggerFlagChanged(Collider collider)
     {
+        if (_shutDown) return;
         _triggerCount += collider.IsTrigger ? 1 : -1;
         UpdateFilter();
         _triggers.Drop(collider);
@@ -253,7 +265,7 @@ public sealed class PhysicsWorld : IEngineSystem
 
     internal void GeometryChanged(Collider collider)
     {
-        if (collider.Host != this || collider is WheelCollider) return;
+        if (_shutDown || collider.Host != this || collider is WheelCollider) return;
         if (collider.Body is { } body) MarkDirty(body);
         else Place(collider, null);
     }

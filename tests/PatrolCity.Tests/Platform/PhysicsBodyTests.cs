@@ -249,4 +249,17 @@ public class PhysicsBodyTests
         h.Steps(1);
         Assert.Equal(Vector3.Zero, body.Velocity);
     }
+
+    [Fact]
+    public void ObjectsLeftAfterTheEngineShutsDownCanStillBeHiddenAndDestroyed()
+    {
+        var h = new GameHarness();
+        PhysicsScene.Floor();
+        var box = PhysicsScene.Box("Box", new Vector3(0f, 1f, 0f), Vector3.One);
+        h.Steps(2);
+        h.Dispose();
+        box.GameObject.SetActive(false);
+        EngineObject.DestroyImmediate(box.GameObject);
+        Assert.True(box.IsDestroyed);
+    }
 }
