@@ -40,7 +40,8 @@ public static class PhysicsBenchmark
 
     private sealed class Measurement
     {
-        private readonly List<double> _rounds = new();
+        private readonly List<double> _rounds = new(Repeats * RoundsPerRepeat);
+        private readonly Stopwatch _watch = new();
         private long _bytes;
         private long _steps;
 
@@ -66,12 +67,12 @@ public static class PhysicsBenchmark
             for (var round = 0; round < RoundsPerRepeat; round++)
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
-                var watch = Stopwatch.StartNew();
+                _watch.Restart();
                 for (var i = 0; i < perRound; i++) step();
-                watch.Stop();
+                _watch.Stop();
                 _bytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 _steps += perRound;
-                _rounds.Add(watch.Elapsed.TotalMilliseconds / perRound);
+                _rounds.Add(_watch.Elapsed.TotalMilliseconds / perRound);
             }
         }
     }

@@ -50,7 +50,7 @@ internal sealed class VehicleSolver
         {
             for (var i = 0; i < wheels.Count; i++) SolveGrip(wheels[i], ref motion, dt);
         }
-        for (var i = 0; i < wheels.Count; i++) wheels[i].SpinAngle = MathX.Repeat(wheels[i].SpinAngle + wheels[i].Spin * dt, 2f * MathF.PI);
+        for (var i = 0; i < wheels.Count; i++) wheels[i].SpinAngle = (wheels[i].SpinAngle + wheels[i].Spin * dt) % (2f * MathF.PI);
         vehicle.WheelVelocityChange = motion.Velocity - data.Velocity.ToNumerics();
         vehicle.WheelAngularChange = motion.Angular - data.AngularVelocity.ToNumerics();
     }
@@ -73,6 +73,7 @@ internal sealed class VehicleSolver
         ref var contact = ref wheel.Contact;
         contact.BrakeImpulse = 0f;
         contact.GroundBody = null;
+        contact.Ground = null;
         var radius = wheel.Radius;
         var travel = wheel.SuspensionDistance;
         contact.Active = wheel.IsActiveAndEnabled;
@@ -126,25 +127,31 @@ internal sealed class VehicleSolver
         var resistance = RollingResistance * load * radius * dt / inertia;
         wheel.Spin = MathF.Abs(wheel.Spin) <= resistance ? 0f : wheel.Spin - MathF.CopySign(resistance, wheel.Spin);
 
+        contact.Point = point;
+        contact.Normal = normal;
+        contact.Load = load;
+        contact.ForwardSlip = forwardSlip;
+        contact.SidewaysSlip = sidewaysSlip;
+        contact.Ground = shape;
         wheel.SetGrounded(true);
-        wheel.Hit = new WheelHit
-        {
-            Point = point,
-            Normal = normal,
-            ForwardDir = forward,
-            SidewaysDir = sideways,
-            Force = load,
-            ForwardSlip = forwardSlip,
-            SidewaysSlip = sidewaysSlip,
-            Collider = ShapeOwner.Of(shape!),
-        };
     }
 
-    /// <summary>One round of brake, rolling grip and side grip for a wheel.</summary>
+    /// <summary>One round of rolling grip, side grip and then the brake, which so has the last word on the spin.</summary>
     private static void SolveGrip(WheelCollider wheel, ref BodyMotion motion, float dt)
     {
         ref var contact = ref wheel.Contact;
         var inertia = wheel.Inertia;
+        if (wheel.IsGrounded)
+        {
+            var radius = wheel.Radius;
+            var slip = contact.Forward.Slide(motion) - wheel.Spin * radius;
+            var rolling = contact.Forward.Accumulate(-slip * contact.Forward.Mass);
+            contact.Forward.Apply(ref motion, rolling);
+            wheel.Spin -= rolling * radius / inertia;
+            var side = contact.Sideways.Accumulate(-contact.Sideways.Slide(motion) * contact.Sideways.Mass);
+            contact.Sideways.Apply(ref motion, side);
+            if (contact.GroundBody is not null) PushGround(contact.GroundBody, motion.Center + contact.Lever, contact.Forward.Direction * rolling + contact.Sideways.Direction * side);
+        }
         if (wheel.BrakeTorque > 0f && contact.Active)
         {
             var limit = wheel.BrakeTorque * dt;
@@ -152,16 +159,6 @@ internal sealed class VehicleSolver
             wheel.Spin += (total - contact.BrakeImpulse) / inertia;
             contact.BrakeImpulse = total;
         }
-        if (!wheel.IsGrounded) return;
-
-        var radius = wheel.Radius;
-        var slip = contact.Forward.Slide(motion) - wheel.Spin * radius;
-        var rolling = contact.Forward.Accumulate(-slip * contact.Forward.Mass);
-        contact.Forward.Apply(ref motion, rolling);
-        wheel.Spin -= rolling * radius / inertia;
-        var side = contact.Sideways.Accumulate(-contact.Sideways.Slide(motion) * contact.Sideways.Mass);
-        contact.Sideways.Apply(ref motion, side);
-        if (contact.GroundBody is not null) PushGround(contact.GroundBody, motion.Center + contact.Lever, contact.Forward.Direction * rolling + contact.Sideways.Direction * side);
     }
 
     private static void Push(ref BodyMotion motion, ref WheelContact contact, Vector3 impulse)

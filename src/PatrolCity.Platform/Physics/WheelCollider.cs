@@ -66,8 +66,23 @@ public sealed class WheelCollider : Collider
     /// <summary>The contact of the last physics step; false, with an empty hit, while the wheel is in the air.</summary>
     public bool GetGroundHit(out WheelHit hit)
     {
-        hit = IsGrounded ? Hit : default;
-        return IsGrounded;
+        if (!IsGrounded || Contact.Ground is null)
+        {
+            hit = default;
+            return false;
+        }
+        hit = new WheelHit
+        {
+            Point = Contact.Point,
+            Normal = Contact.Normal,
+            ForwardDir = Contact.Forward.Direction,
+            SidewaysDir = Contact.Sideways.Direction,
+            Force = Contact.Load,
+            ForwardSlip = Contact.ForwardSlip,
+            SidewaysSlip = Contact.SidewaysSlip,
+            Collider = ShapeOwner.Of(Contact.Ground),
+        };
+        return true;
     }
 
     /// <summary>Where the wheel's centre is and how it is turned (steer and spin), for placing its model.</summary>
@@ -94,8 +109,6 @@ public sealed class WheelCollider : Collider
 
     /// <summary>Distance from the suspension's top to the wheel's centre.</summary>
     internal float Extension { get; set; }
-
-    internal WheelHit Hit { get; set; }
 
     internal void SetGrounded(bool grounded) => IsGrounded = grounded;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
 namespace PatrolCity.Platform.Physics;
@@ -8,6 +9,20 @@ internal struct WheelContact
 {
     /// <summary>Contact point relative to the body's centre of mass.</summary>
     public Vector3 Lever;
+
+    public Vector3 Point;
+
+    public Vector3 Normal;
+
+    /// <summary>The suspension's push on the ground this step, in newtons.</summary>
+    public float Load;
+
+    public float ForwardSlip;
+
+    public float SidewaysSlip;
+
+    /// <summary>The shape the suspension ray hit.</summary>
+    public RigidBodyShape? Ground;
 
     public GripAxis Forward;
 
