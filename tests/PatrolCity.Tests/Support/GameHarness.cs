@@ -229,7 +229,6 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
-        Engine.Shutdown();
         Log.LineWritten -= _listener;
         try
         {
