@@ -28,6 +28,8 @@ public sealed class Engine
         Scenes = new SceneLoader(this);
         // Statics of the game (the ad manager's single copy, scene controllers) may still point into the
         // previous engine's world; retiring it makes them fail the presence test like destroyed objects.
+        // Its systems let go of what they hold outside the managed heap (the physics world).
+        _current?.Shutdown();
         _current?.World.Retire();
         _current = this;
         World = new World(this);
@@ -178,7 +180,7 @@ public sealed class Engine
         Quitting?.Invoke();
     }
 
-    /// <summary>Releases the systems' native resources; the engine is not ticked afterwards.</summary>
+    /// <summary>Releases the systems' native resources; the engine is not ticked afterwards. A new engine does this for the one it replaces.</summary>
     public void Shutdown()
     {
         foreach (var system in _systems) system.Shutdown();

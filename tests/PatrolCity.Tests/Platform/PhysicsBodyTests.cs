@@ -253,12 +253,13 @@ public class PhysicsBodyTests
     [Fact]
     public void ObjectsLeftAfterTheEngineShutsDownCanStillBeHiddenAndDestroyed()
     {
-        var h = new GameHarness();
+        using var h = new GameHarness();
         PhysicsScene.Floor();
         var box = PhysicsScene.Box("Box", new Vector3(0f, 1f, 0f), Vector3.One);
         h.Steps(2);
-        h.Dispose();
+        h.Engine.Shutdown();
         box.GameObject.SetActive(false);
+        box.GameObject.SetActive(true);
         EngineObject.DestroyImmediate(box.GameObject);
         Assert.True(box.IsDestroyed);
     }
