@@ -144,4 +144,20 @@ public class PhysicsQueryTests
         Assert.True(Physics.Raycast(new Vector3(10f, 5f, 0f), -Vector3.UnitY, out hit, 10f));
         Assert.Equal(3f, hit.Distance, 3);
     }
+
+    [Theory]
+    [InlineData(0, 8f, 9.5f, 9.5f)]
+    [InlineData(1, 9.5f, 8f, 9.5f)]
+    [InlineData(2, 9.5f, 9.5f, 8f)]
+    public void ACapsuleLiesAlongItsDirectionAxis(int direction, float alongX, float alongY, float alongZ)
+    {
+        using var h = new GameHarness();
+        var capsule = new GameObject("Capsule").AddComponent<CapsuleCollider>();
+        capsule.Height = 4f;
+        capsule.Direction = direction;
+        float DistanceFrom(Vector3 origin) => Physics.Raycast(origin, -origin, out var hit) ? hit.Distance : -1f;
+        Assert.Equal(alongX, DistanceFrom(new Vector3(10f, 0f, 0f)), 3);
+        Assert.Equal(alongY, DistanceFrom(new Vector3(0f, 10f, 0f)), 3);
+        Assert.Equal(alongZ, DistanceFrom(new Vector3(0f, 0f, 10f)), 3);
+    }
 }
