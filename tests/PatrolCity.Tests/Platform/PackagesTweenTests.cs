@@ -1,5 +1,6 @@
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Packages.Tween;
+using PatrolCity.Platform.UI;
 using PatrolCity.Tests.Support;
 using Xunit;
 
@@ -98,5 +99,19 @@ public class PackagesTweenTests
         h.Step();
         Assert.Equal(0.9f, value);
         Assert.Equal(1, completions);
+    }
+
+    [Fact]
+    public void AnImagesFillIsAnimatedFromWhereItIsAndKeptWithinZeroToOne()
+    {
+        using var h = new GameHarness(0.05f);
+        Image? bar = null;
+        h.Engine.Build(() => bar = UiFactory.CreateImage(UiFactory.CreateCanvas("Hud").Transform, "Bar", ImageShape.Rectangle, PatrolCity.Platform.Rendering.Color.White));
+        bar!.FillAmount = 0.2f;
+        bar.AnimateFill(1.4f, 1f).WithEasing(Easing.Linear);
+        h.Step(5);
+        Assert.Equal(0.5f, bar.FillAmount, 4);
+        h.Step(10);
+        Assert.Equal(1f, bar.FillAmount);
     }
 }
