@@ -1,0 +1,7 @@
+namespace PatrolCity.Platform.Packages.Vehicles;
+
+public enum CarAxle
+{
+    Front,
+    Rear,
+}
