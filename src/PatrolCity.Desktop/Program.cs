@@ -1,5 +1,6 @@
 using PatrolCity.Desktop.Bench;
 using PatrolCity.Desktop.Smoke;
+using PatrolCity.Desktop.Track;
 using PatrolCity.Desktop.Window;
 using PatrolCity.Game.Scenes;
 using PatrolCity.Platform.Device;
@@ -29,6 +30,7 @@ public static class Program
             if (options.AdsFill is { } fill) AdSimulationSettings.FillRateOverride = fill;
             var engine = new Engine(new KeyValueStore(dataFolder));
             GameScenes.RegisterAll(engine.SceneRegistry);
+            TrackScene.Register(engine.SceneRegistry);
             var scene = options.Scene ?? GameScenes.Boot;
             if (!engine.SceneRegistry.Contains(scene))
             {
