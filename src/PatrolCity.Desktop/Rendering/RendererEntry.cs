@@ -1,4 +1,6 @@
 using System.Numerics;
+using PatrolCity.Platform.Engine;
+using PatrolCity.Platform.Physics;
 using PatrolCity.Platform.Rendering;
 using Material = PatrolCity.Platform.Rendering.Material;
 using Mesh = PatrolCity.Platform.Rendering.Mesh;
@@ -18,6 +20,8 @@ internal sealed class RendererEntry
     private Material?[] _materials = Array.Empty<Material?>();
     private int[] _materialVersions = Array.Empty<int>();
     private int _matrixVersion = int.MinValue;
+    private Transform? _bodyRoot;
+    private Rigidbody? _body;
 
     public RendererEntry(MeshRenderer renderer) => Renderer = renderer;
 
@@ -32,10 +36,36 @@ internal sealed class RendererEntry
 
     public void RefreshMatrix()
     {
+        var body = MovingBody();
+        if (body is not null)
+        {
+            // A moving body is drawn at its pose between the last two physics steps, so it glides
+            // at any frame rate instead of stepping at the physics rate.
+            body.GetRenderPose(out var position, out var rotation);
+            var bodyTransform = body.Transform;
+            if (Matrix4x4.Invert(bodyTransform.LocalToWorldMatrix, out var worldToBody))
+            {
+                var drawnBody = Matrix4x4.CreateScale(bodyTransform.LossyScale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+                Matrix = Matrix4x4.Transpose(Renderer.Transform.LocalToWorldMatrix * worldToBody * drawnBody);
+                _matrixVersion = int.MinValue;
+                return;
+            }
+        }
         var version = Renderer.Transform.Version;
         if (version == _matrixVersion) return;
         Matrix = Matrix4x4.Transpose(Renderer.Transform.LocalToWorldMatrix);
         _matrixVersion = version;
+    }
+
+    private Rigidbody? MovingBody()
+    {
+        var root = Renderer.Transform.Root;
+        if (!ReferenceEquals(root, _bodyRoot) || (_body is not null && _body.IsDestroyed))
+        {
+            _bodyRoot = root;
+            _body = Renderer.GetComponentInParent<Rigidbody>();
+        }
+        return _body is { IsKinematic: false, IsActiveAndEnabled: true } ? _body : null;
     }
 
     public bool LookChanged()

@@ -84,8 +84,8 @@ public sealed class FollowCamera : Behaviour
     {
         var target = Target;
         if (target is null || !target.GameObject.ActiveInHierarchy) return;
-        var position = target.Transform.Position;
-        var rotation = target.Transform.Rotation;
+        // The pose drawn on screen sits between two physics steps; following it keeps the car steady in view.
+        target.Body.GetRenderPose(out var position, out var rotation);
 
         var dt = Time.DeltaTime;
         var moved = Vector3.Distance(position, _lastTargetPosition);
