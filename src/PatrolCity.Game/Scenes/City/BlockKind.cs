@@ -1,0 +1,8 @@
+namespace PatrolCity.Game.Scenes.City;
+
+public enum BlockKind
+{
+    Buildings,
+    Park,
+    PoliceStation,
+}

@@ -1,0 +1,42 @@
+namespace PatrolCity.Game.Scenes.City;
+
+/// <summary>The city's shared materials; every piece takes one of them.</summary>
+public enum CityPaint
+{
+    /// <summary>Drawn by nothing: a collider the eye should not see.</summary>
+    Invisible,
+    Grass,
+    DarkGrass,
+    Asphalt,
+    LaneMark,
+    Pavement,
+    Paving,
+    Path,
+    Glass,
+    LitGlass,
+    Roof,
+    WallCream,
+    WallSand,
+    WallTerracotta,
+    WallBrick,
+    WallSteel,
+    WallTeal,
+    WallSlate,
+    WallMint,
+    WallLavender,
+    StationWhite,
+    StationBlue,
+    Metal,
+    LampGlow,
+    Trunk,
+    Leaves,
+    LeavesLight,
+    Conifer,
+    Water,
+    QuayStone,
+    Seabed,
+    Wood,
+    Hedge,
+    Hill,
+    Red,
+}
