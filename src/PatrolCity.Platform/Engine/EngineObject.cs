@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace PatrolCity.Platform.Engine;
@@ -63,5 +64,5 @@ public abstract class EngineObject
 public static class Presence
 {
     /// <summary>The presence test: false for null and for a destroyed object, so a stale static reads as absent.</summary>
-    public static bool Exists(this EngineObject? target) => target is not null && !target.IsDestroyed;
+    public static bool Exists([NotNullWhen(true)] this EngineObject? target) => target is not null && !target.IsDestroyed;
 }
