@@ -31,7 +31,7 @@ public static class Program
             var engine = new Engine(new KeyValueStore(dataFolder));
             GameScenes.RegisterAll(engine.SceneRegistry);
             TrackScene.Register(engine.SceneRegistry);
-            var scene = options.Scene ?? GameScenes.Boot;
+            var scene = options.Scene ?? GameScenes.First;
             if (!engine.SceneRegistry.Contains(scene))
             {
                 Console.Error.WriteLine($"Unknown scene {scene}. Scenes: {string.Join(", ", engine.SceneRegistry.Names)}");

@@ -1,14 +1,23 @@
+using PatrolCity.Game.Scenes.City;
+using PatrolCity.Game.Scenes.GamePlay;
 using PatrolCity.Platform.Engine;
 
 namespace PatrolCity.Game.Scenes;
 
-/// <summary>The game's scenes with their build indices.</summary>
+/// <summary>The game's scenes with their build indices, and the project's named layers they use.</summary>
 public static class GameScenes
 {
     public const string Boot = "Boot";
 
+    public const string GamePlay = GamePlayScene.Name;
+
+    /// <summary>The scene the program opens with; the menus that lead into gameplay come later.</summary>
+    public const string First = GamePlay;
+
     public static void RegisterAll(SceneRegistry registry)
     {
+        CityLayers.Define();
         registry.Register(Boot, 0, BootScene.Build);
+        registry.Register(GamePlay, 2, GamePlayScene.Build);
     }
 }

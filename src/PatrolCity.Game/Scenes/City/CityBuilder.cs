@@ -1,0 +1,45 @@
+using System.Numerics;
+using PatrolCity.Platform.Engine;
+using PatrolCity.Platform.Physics;
+using PatrolCity.Platform.Rendering;
+
+namespace PatrolCity.Game.Scenes.City;
+
+/// <summary>Turns the city's layout into scene objects: one shared mesh and material per kind of piece, and static colliders for what is solid.</summary>
+public static class CityBuilder
+{
+    /// <summary>Builds the city under a new root object named <paramref name="name"/> and returns the root.</summary>
+    public static GameObject Build(string name, CityLayout layout)
+    {
+        var root = new GameObject(name);
+        var groups = new Dictionary<CityGroup, Transform>();
+        foreach (var piece in layout.Pieces)
+        {
+            if (!groups.TryGetValue(piece.Group, out var parent))
+            {
+                parent = new GameObject(piece.Group.ToString(), root.Transform).Transform;
+                groups[piece.Group] = parent;
+            }
+            Place(piece, parent);
+        }
+        return root;
+    }
+
+    private static void Place(CityPiece piece, Transform parent)
+    {
+        var gameObject = new GameObject(piece.Paint.ToString(), parent) { Layer = CityLayers.Of(piece.Group) };
+        var transform = gameObject.Transform;
+        transform.LocalPosition = piece.Centre;
+        transform.LocalRotation = MathX.Euler(0f, piece.Yaw, 0f);
+        transform.LocalScale = CityMeshes.ScaleFor(piece.Shape, piece.Size);
+        if (piece.Paint != CityPaint.Invisible)
+        {
+            var renderer = gameObject.AddComponent<MeshRenderer>();
+            renderer.Mesh = CityMeshes.For(piece.Shape);
+            renderer.SharedMaterial = CityPalette.For(piece.Paint);
+        }
+        if (!piece.Solid) return;
+        if (piece.Shape == CityShape.Sphere) gameObject.AddComponent<SphereCollider>().Radius = 0.5f;
+        else gameObject.AddComponent<BoxCollider>().Size = piece.Shape == CityShape.Cylinder ? new Vector3(1f, 2f, 1f) : Vector3.One;
+    }
+}
