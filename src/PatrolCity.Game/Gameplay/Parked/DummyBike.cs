@@ -1,0 +1,43 @@
+using PatrolCity.Platform.Engine;
+using PatrolCity.Platform.Physics;
+using PatrolCity.Platform.Storage;
+
+namespace PatrolCity.Game.Gameplay.Parked;
+
+/// <summary>The enter trigger of a parked bike and the record of its fuel and health while it stands.</summary>
+public sealed class DummyBike : Behaviour
+{
+    public static DummyBike instance = null!;
+
+    public GameObject EnterBikeButton = null!;
+    public int bikeIndex;
+    public float FuelAmount;
+    public float Damage;
+    public GameObject ParentObject = null!;
+    public bool CalledBymobile;
+
+    protected override void Start()
+    {
+        FuelAmount = 1f;
+        instance = this;
+        Damage = 1f;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Player")) return;
+        var game = GameManager.instance;
+        if (!game.IsTPSChar || game.BikeDriving || game.CarDriving) return;
+        EnterBikeButton.SetActive(true);
+        Prefs.SetInt("selectedBike", bikeIndex);
+        game.CurrentBike = ParentObject;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.CompareTag("Player")) return;
+        var game = GameManager.instance;
+        if (game.BikeDriving || game.CarDriving) return;
+        EnterBikeButton.SetActive(false);
+    }
+}
