@@ -1,4 +1,3 @@
-using PatrolCity.Game.Scenes.City;
 using PatrolCity.Game.Scenes.GamePlay;
 using PatrolCity.Platform.Engine;
 
@@ -16,7 +15,7 @@ public static class GameScenes
 
     public static void RegisterAll(SceneRegistry registry)
     {
-        CityLayers.Define();
+        GameLayers.Define();
         registry.Register(Boot, 0, BootScene.Build);
         registry.Register(GamePlay, 2, GamePlayScene.Build);
     }

@@ -27,7 +27,7 @@ public static class CityBuilder
 
     private static void Place(CityPiece piece, Transform parent)
     {
-        var gameObject = new GameObject(piece.Paint.ToString(), parent) { Layer = CityLayers.Of(piece.Group) };
+        var gameObject = new GameObject(piece.Paint.ToString(), parent) { Layer = LayerOf(piece.Group) };
         var transform = gameObject.Transform;
         transform.LocalPosition = piece.Centre;
         transform.LocalRotation = MathX.Euler(0f, piece.Yaw, 0f);
@@ -42,4 +42,13 @@ public static class CityBuilder
         if (piece.Shape == CityShape.Sphere) gameObject.AddComponent<SphereCollider>().Radius = 0.5f;
         else gameObject.AddComponent<BoxCollider>().Size = piece.Shape == CityShape.Cylinder ? new Vector3(1f, 2f, 1f) : Vector3.One;
     }
+
+    private static int LayerOf(CityGroup group) => group switch
+    {
+        CityGroup.Buildings or CityGroup.PoliceStation => GameLayers.Buildings,
+        CityGroup.StreetLights => GameLayers.StreetProps,
+        CityGroup.Trees or CityGroup.Park or CityGroup.Outskirts => GameLayers.Trees,
+        CityGroup.Water => Layers.NameToLayer("Water"),
+        _ => GameLayers.Ground,
+    };
 }

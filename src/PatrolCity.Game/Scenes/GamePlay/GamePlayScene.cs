@@ -1,35 +1,205 @@
 using System.Numerics;
+using PatrolCity.Game.Ads;
+using PatrolCity.Game.Frontend;
+using PatrolCity.Game.Gameplay;
+using PatrolCity.Game.Gameplay.Parked;
+using PatrolCity.Game.Missions;
 using PatrolCity.Game.Scenes.City;
 using PatrolCity.Platform.Engine;
+using PatrolCity.Platform.Packages.Minimap;
+using PatrolCity.Platform.Packages.Vehicles;
+using PatrolCity.Platform.Physics;
 using PatrolCity.Platform.Rendering;
 
 namespace PatrolCity.Game.Scenes.GamePlay;
 
-/// <summary>The gameplay scene: the city, the player on foot, the parked and drivable vehicles and the HUD.</summary>
+/// <summary>
+/// The gameplay scene: the city, the player on foot at the police station, every car and bike parked
+/// with its drivable twin, the cameras, the HUD and the scene's controllers, wired together the way
+/// the gameplay controller expects to find them.
+/// </summary>
 public static class GamePlayScene
 {
     public const string Name = "GamePlay";
 
     public static void Build()
     {
+        var sun = BuildSky();
+        var env = CityBuilder.Build("env", CityLayout.Generate());
+        var hud = HudBuilder.Build();
+        var player = PlayerRigBuilder.Build(hud);
+
+        var game = new GameObject("GameManager").AddComponent<GameManager>();
+        new GameObject("LevelManager").AddComponent<LevelManager>();
+        var adsTimer = new GameObject("AdsTimer").AddComponent<AdsTimerManger>();
+        adsTimer.canPlayAd = true;
+        game.AdsTimer = adsTimer;
+        game.Distance = new GameObject("DriveDistance").AddComponent<DriveDistanceCheck>();
+        game.env = env;
+        game.OfferInvokeTime = 120;
+        game.directionalLight = sun;
+
+        BuildCameras(game);
+        BuildPlayer(game, player, hud);
+        BuildVehicles(game, hud);
+        BuildHud(game, hud);
+        BuildPlaces(game);
+    }
+
+    private static GameObject BuildSky()
+    {
         RenderSettings.Fog = true;
         RenderSettings.FogColor = new Color(0.78f, 0.86f, 0.94f);
         RenderSettings.FogDensity = 0.0025f;
         RenderSettings.AmbientLight = new Color(0.48f, 0.50f, 0.56f);
-
-        var sun = new GameObject("Directional Light").AddComponent<Light>();
-        sun.Color = new Color(1f, 0.96f, 0.88f);
-        sun.Intensity = 0.9f;
+        var sun = new GameObject("Directional Light");
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Intensity = 0.9f;
         sun.Transform.Rotation = MathX.Euler(50f, -35f, 0f);
+        return sun;
+    }
 
-        CityBuilder.Build("env", CityLayout.Generate());
+    private static void BuildCameras(GameManager game)
+    {
+        var follow = FollowCamera.CreateRig("VektaCamera");
+        game.VektaCamera = follow.GameObject;
+        game.vekta_innerCamera = follow.Transform.GetChild(0).GetChild(0).GameObject;
+        game.VektaCamera.SetActive(false);
 
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
-        camera.FarClipPlane = 900f;
-        var (start, _) = PoliceStationLayout.PlayerStart;
-        cameraObject.Transform.Position = start + new Vector3(0f, 2.4f, -5f);
-        cameraObject.Transform.LookAt(start + new Vector3(0f, 1.6f, 10f));
+        var bike = new GameObject("BikeCamera");
+        var bikeCamera = bike.AddComponent<Camera>();
+        bikeCamera.FieldOfView = 60f;
+        bikeCamera.FarClipPlane = 900f;
+        bike.SetActive(false);
+        game.BikeCamera = bike;
+
+        game.FullScreenMapCamera = FullScreenMapCamera.Create().GameObject;
+        game.Tarvo_TrafficSpawner = new GameObject("Tarvo_TrafficSpawner");
+        game.Tarvo_TrafficSpawnerr = new GameObject("Tarvo_TrafficSpawnerr");
+    }
+
+    private static void BuildPlayer(GameManager game, PlayerRigBuilder.Rig player, GamePlayHud hud)
+    {
+        game.TPSChar = player.TPSChar;
+        game.MainParentChar = player.MainParentChar;
+        game.Characters = player.Characters;
+        game.CharacterAvatars = player.Avatars;
+        game.TPSCamera = player.TPSCamera;
+        game.TPSCanvas = hud.TPSCanvas;
+        game.TpsJoystick = hud.TpsJoystick.GameObject;
+    }
+
+    private static void BuildVehicles(GameManager game, GamePlayHud hud)
+    {
+        var drivable = new GameObject("Cars").Transform;
+        var parked = new GameObject("DummyCarsParent");
+        var parkedBikes = new GameObject("DummyBikesParent");
+        var cars = CarCatalogue.Cars;
+        game.Cars = new GameObject[cars.Count];
+        game.DummyCars = new GameObject[cars.Count];
+        for (var i = 0; i < cars.Count; i++)
+        {
+            game.Cars[i] = DrivableCarBuilder.Build(drivable, cars[i], hud, game.VektaCamera);
+            game.DummyCars[i] = ParkedVehicleBuilder.Car(parked.Transform, i, cars[i], ParkingPlan.Cars[i], hud.CarEnterBtn);
+        }
+        game.DummyBikes = new GameObject[BikeLook.Bikes.Count];
+        for (var j = 0; j < BikeLook.Bikes.Count; j++)
+        {
+            game.DummyBikes[j] = ParkedVehicleBuilder.Bike(parkedBikes.Transform, j, BikeLook.Bikes[j], ParkingPlan.Bikes[j], hud.EnterBikeButton);
+        }
+        game.DummyCarsParent = parked;
+        game.DummyBikesParent = parkedBikes;
+        BuildAreas(game);
+    }
+
+    /// <summary>One trigger per half of the city, each listing the parked cars that stand well inside it.</summary>
+    private static void BuildAreas(GameManager game)
+    {
+        var root = new GameObject("VehicleAreas").Transform;
+        for (var a = 0; a < ParkingPlan.Areas.Count; a++)
+        {
+            var (centre, size) = ParkingPlan.Areas[a];
+            var area = new GameObject(centre.X < 0f ? "WestArea" : "EastArea", root);
+            area.Transform.Position = centre;
+            var box = area.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = size;
+            var members = new List<GameObject>();
+            var spots = new List<Transform>();
+            for (var i = 0; i < ParkingPlan.Cars.Count; i++)
+            {
+                var (position, yaw) = ParkingPlan.Cars[i];
+                if (MathF.Abs(position.X) < ParkingPlan.AreaCore || MathF.Sign(position.X) != MathF.Sign(centre.X)) continue;
+                members.Add(game.DummyCars[i]);
+                spots.Add(Point(area.Transform, "Spot" + i, position, yaw));
+            }
+            var activator = area.AddComponent<AreaVehicleActivator>();
+            activator.DummyCarsInThisArea = members.ToArray();
+            activator.Pstion = spots.ToArray();
+        }
+    }
+
+    private static void BuildHud(GameManager game, GamePlayHud hud)
+    {
+        game.VektaCanvas = hud.VektaCanvas;
+        game.Bikecanvas = hud.Bikecanvas;
+        game.CommonCanvas = hud.CommonCanvas;
+        game.minimapView = hud.Minimap;
+        game.Fader = hud.Fader;
+        game.CarEnterBtn = hud.CarEnterBtn;
+        game.CarExitBtn = hud.CarExitBtn;
+        game.BikeExitBtn = hud.BikeExitBtn;
+        game.CarResetButton = hud.CarResetButton;
+        game.BikeResetButton = hud.BikeResetButton;
+        game.RepairCarBtn = hud.RepairCarBtn;
+        game.CarHealthUi = hud.CarHealthUi;
+        game.BikeHealthUi = hud.BikeHealthUi;
+        game.CarNosFill = hud.CarNosFill;
+        game.NosEffectImage = hud.NosEffectImage;
+        game.RampBtn = hud.RampBtn;
+        game.Sirens = hud.Sirens;
+        game.BikeSirenUi = hud.BikeSirenUi;
+        game.StartObjectivePanel = hud.StartObjectivePanel;
+        game.FakeLoading = hud.FakeLoading;
+        game.LoadingbarImage = hud.LoadingbarImage;
+        game.PausePanel = hud.PausePanel;
+        game.TextNotToOpenMiniMap = hud.TextNotToOpenMiniMap;
+        game.FakeLoadingforSceneChange = hud.FakeLoadingforSceneChange;
+        game.wastedPanel = hud.wastedPanel;
+        game.DailyTaskPanel = hud.DailyTaskPanel;
+        game.Notifier1 = hud.Notifier1;
+        game.Notifier2 = hud.Notifier2;
+        game.Cash = hud.Cash;
+        game.CashCollectAnim = hud.CashCollectAnim;
+        game.CashCollectAnimTxet = hud.CashCollectAnimTxet;
+        game.CashCollectAudio = Platform.Audio.SoundBank.Coin;
+        var sound = new GameObject("CashAudio");
+        sound.AddComponent<Platform.Audio.AudioSource>().PlayOnAwake = false;
+        game.AudioSource = sound;
+
+        hud.StartButton.OnClick.AddListener(game.StartGame);
+        hud.CarEnterBtn.GetComponent<Platform.UI.Button>()!.OnClick.AddListener(game.CarEnter);
+        hud.CarExitBtn.GetComponent<Platform.UI.Button>()!.OnClick.AddListener(game.CarExitBtnPressed);
+        hud.SirenButton.OnClick.AddListener(game.OnSiren);
+    }
+
+    private static void BuildPlaces(GameManager game)
+    {
+        var root = new GameObject("SpawnPoints").Transform;
+        var (playerAt, playerYaw) = PoliceStationLayout.PlayerStart;
+        game.CharStartSp = Point(root, "CharStartSp", playerAt, playerYaw);
+        var (carAt, carYaw) = PoliceStationLayout.CarStart;
+        game.SelectedCarStartSp = Point(root, "SelectedCarStartSp", carAt, carYaw);
+        game.SpawnPointsAfterWater = WaterfrontLayout.RespawnPoints
+            .Select((p, i) => Point(root, "SpawnPointAfterWater" + i, p.Position, p.Yaw))
+            .ToArray();
+    }
+
+    private static Transform Point(Transform parent, string name, Vector3 position, float yaw)
+    {
+        var point = new GameObject(name, parent).Transform;
+        point.SetPositionAndRotation(position, MathX.Euler(0f, yaw, 0f));
+        return point;
     }
 }
