@@ -21,7 +21,8 @@ public sealed class GamePlaySession : IDisposable
         GameScenes.RegisterAll(Harness.Engine.SceneRegistry);
         beforeLoad?.Invoke();
         Harness.LoadScene(GameScenes.GamePlay);
-        Harness.Step();
+        // Frames are shorter than a physics step: the third frame is the first that has surely seen one.
+        Harness.Step(3);
     }
 
     public GameHarness Harness { get; }
