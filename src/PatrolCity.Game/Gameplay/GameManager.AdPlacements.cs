@@ -1,9 +1,14 @@
+using PatrolCity.Game.Ads;
 using PatrolCity.Platform.Engine;
+using PatrolCity.Platform.Physics;
 
 namespace PatrolCity.Game.Gameplay;
 
-/// <summary>Where the gameplay scene asks the ad manager for ads; every call is skipped when it is absent.</summary>
-public sealed partial class GameManager
+/// <summary>
+/// Where the gameplay scene asks the ad manager for ads, every call skipped when it is absent; and what
+/// the remove-ads offer reads and changes of the scene.
+/// </summary>
+public sealed partial class GameManager : IRemoveAdsOfferHost
 {
     /// <summary>An interstitial, at most one per three seconds of game time.</summary>
     public void ShowInter()
@@ -23,8 +28,29 @@ public sealed partial class GameManager
         if (Ads.Exists()) Ads.hidingMRECBanner();
     }
 
-    /// <summary>The remove-ads offer comes due; the offer's panels and countdown belong to the ad placements.</summary>
-    public void ActiveOfferPanel()
+    Zelvo_Handler? IRemoveAdsOfferHost.Ads => Ads;
+
+    bool IRemoveAdsOfferHost.MissionRunning => levelManager.missionRunning;
+
+    bool IRemoveAdsOfferHost.OtherPanelActive
     {
+        get => levelManager.OtherPanelActive;
+        set => levelManager.OtherPanelActive = value;
+    }
+
+    bool IRemoveAdsOfferHost.PauseFuelDamage
+    {
+        get => levelManager.PauseFuelDamage;
+        set => levelManager.PauseFuelDamage = value;
+    }
+
+    bool IRemoveAdsOfferHost.CoveringPanelShown =>
+        levelManager.MissionCompletePanel is { ActiveSelf: true } || levelManager.DefeatPanel is { ActiveSelf: true }
+        || FakeLoading.ActiveSelf || BigMapOpen || PausePanel.ActiveSelf;
+
+    void IRemoveAdsOfferHost.SetPlayerVehicleDrag(float drag)
+    {
+        var vehicle = CarDriving ? CurrentPlayerVehicle : BikeDriving ? CurrentPlayerBike : null;
+        if (vehicle.Exists() && vehicle.GetComponent<Rigidbody>() is { } body) body.Drag = drag;
     }
 }

@@ -105,8 +105,6 @@ public sealed partial class GameManager : Behaviour
     public AudioClip? CashCollectAudio;
     public GameObject AudioSource = null!;
 
-    public int OfferInvokeTime;
-
     public float TimeScalelerpDuration = 2f;
     public float endTimeScale;
     private float lerpTime;
@@ -145,7 +143,6 @@ public sealed partial class GameManager : Behaviour
         Prefs.SetInt("RampValue", 2);
         if (DeviceInfo.SystemMemorySizeMb <= 4096) Prefs.SetInt("BelowAverageMobile", 1);
         Time.TimeScale = 1f;
-        if (Prefs.GetInt("RemoveAds") != 1) Invoke(nameof(ActiveOfferPanel), OfferInvokeTime);
     }
 
     protected override void Update()

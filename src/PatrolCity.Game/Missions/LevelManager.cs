@@ -24,6 +24,8 @@ public sealed class LevelManager : Behaviour
     public bool OtherPanelActive;
     public bool PauseFuelDamage;
     public Zelvo_Handler? Ads;
+    public GameObject? MissionCompletePanel;
+    public GameObject? DefeatPanel;
 
     protected override void Start()
     {

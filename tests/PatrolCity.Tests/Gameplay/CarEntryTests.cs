@@ -257,4 +257,26 @@ public class CarEntryTests
         Assert.True(session.Game.TPSChar.ActiveSelf);
         Assert.Contains(session.Harness.Warnings, w => w.Contains("no parked car"));
     }
+
+    [Fact]
+    public void TheRemoveAdsOfferHoldsTheCarBeingDrivenAndLetsItGo()
+    {
+        using var session = new GamePlaySession();
+        EnterSelectedCar(session);
+        var game = session.Game;
+        var body = game.Cars[0].GetComponent<Rigidbody>()!;
+        var offer = session.Harness.Find("OfferCanvas").GetComponent<RemoveAdsOffer>()!;
+        offer.CancelInvoke(nameof(RemoveAdsOffer.ActiveOfferPanel));
+        offer.ActiveOfferPanel();
+        session.Harness.RunScaled(offer.OfferTime + 1f);
+        Assert.True(session.Harness.Find("DislikeAdPanel").ActiveSelf);
+        Assert.Equal(10f, body.Drag);
+        Assert.True(game.levelManager.PauseFuelDamage);
+        Assert.True(game.levelManager.OtherPanelActive);
+
+        session.Harness.PressButton("ContinueAdsButton");
+        Assert.Equal(0.01f, body.Drag);
+        Assert.False(game.levelManager.PauseFuelDamage);
+        Assert.False(game.levelManager.OtherPanelActive);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PatrolCity.Game.Ads;
 using PatrolCity.Game.Gameplay;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Rendering;
@@ -91,7 +92,8 @@ public class SceneStartTests
         {
             if (removeAds is { } value) Prefs.SetInt("RemoveAds", value);
         });
-        Assert.Equal(armed, session.Game.IsInvoking(nameof(GameManager.ActiveOfferPanel)));
+        var offer = session.Harness.Find("OfferCanvas").GetComponent<RemoveAdsOffer>()!;
+        Assert.Equal(armed, offer.IsInvoking(nameof(RemoveAdsOffer.ActiveOfferPanel)));
     }
 
     [Theory]

@@ -36,7 +36,6 @@ public static class GamePlayScene
         game.AdsTimer = adsTimer;
         game.Distance = new GameObject("DriveDistance").AddComponent<DriveDistanceCheck>();
         game.env = env;
-        game.OfferInvokeTime = 120;
         game.directionalLight = sun;
 
         BuildCameras(game);
@@ -44,6 +43,18 @@ public static class GamePlayScene
         BuildVehicles(game, hud);
         BuildHud(game, hud);
         BuildPlaces(game);
+        BuildRemoveAdsOffer(game);
+    }
+
+    /// <summary>The remove-ads offer comes two minutes into a visit, after a ten-second countdown.</summary>
+    private static void BuildRemoveAdsOffer(GameManager game)
+    {
+        var canvas = HudStyle.Canvas("OfferCanvas", 30);
+        var offer = canvas.GameObject.AddComponent<RemoveAdsOffer>();
+        offer.Host = game;
+        offer.OfferInvokeTime = 120;
+        offer.OfferTime = 10;
+        RemoveAdsOfferPanels.Build(canvas.Transform, offer);
     }
 
     private static GameObject BuildSky()
