@@ -3,6 +3,7 @@ using PatrolCity.Game.Gameplay.Parked;
 using PatrolCity.Game.Gameplay.VehicleState;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Packages.Vehicles;
+using PatrolCity.Platform.Packages.WaypointMarkers;
 using PatrolCity.Platform.Rendering;
 using PatrolCity.Platform.Storage;
 
@@ -181,6 +182,17 @@ public sealed partial class GameManager
     public void UpdateWaypointMarkers(bool IsTPS)
     {
         if (!HudSystem.Exists()) return;
+        var markers = HudSystem.GetComponent<WaypointMarkerSystem>()!;
+        if (IsTPS)
+        {
+            markers.SetPlayer(TPSChar.Transform);
+            markers.SetCamera(TPSCamera.GetComponent<Camera>());
+        }
+        else
+        {
+            markers.SetPlayer(CurrentPlayerVehicle.Transform);
+            markers.SetCamera(vekta_innerCamera.GetComponent<Camera>());
+        }
     }
 
     public void DisableFader() => Fader.SetActive(false);

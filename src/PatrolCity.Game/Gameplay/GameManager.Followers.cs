@@ -1,7 +1,9 @@
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Packages.Minimap;
+using PatrolCity.Platform.Packages.Traffic;
 using PatrolCity.Platform.Packages.Vehicles;
 using PatrolCity.Platform.Physics;
+using PatrolCity.Platform.Rendering;
 
 namespace PatrolCity.Game.Gameplay;
 
@@ -20,7 +22,6 @@ public sealed partial class GameManager
     private void FullScreenMapFollows(Transform target) => FullScreenMapCamera.GetComponent<FullScreenMapCamera>()!.Follow(target);
 
     /// <summary>Traffic spawns around the camera on <paramref name="cameraObject"/>.</summary>
-    private void SetTrafficCamera(GameObject cameraObject)
-    {
-    }
+    private void SetTrafficCamera(GameObject cameraObject) =>
+        Tarvo_TrafficSpawner.GetComponent<TrafficSpawner>()!.Camera = cameraObject.GetComponent<Camera>();
 }

@@ -7,6 +7,9 @@ using PatrolCity.Game.Gameplay.VehicleState;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Input;
 using PatrolCity.Platform.Packages.Minimap;
+using PatrolCity.Platform.Packages.Traffic;
+using PatrolCity.Platform.Packages.WaypointMarkers;
+using PatrolCity.Platform.Rendering;
 using PatrolCity.Platform.Packages.Vehicles;
 using PatrolCity.Platform.Physics;
 using PatrolCity.Platform.Storage;
@@ -225,6 +228,19 @@ public class CarEntryTests
         Assert.Same(game.Cars[5].GetComponentInChildren<MinimapCamera>(), game.minimapView.Shown);
         Assert.Same(game.vekta_innerCamera.Transform, game.Tarvo_TrafficSpawnerr.Transform.Parent);
         Assert.Equal(Vector3.Zero, game.Tarvo_TrafficSpawnerr.Transform.LocalPosition);
+        var traffic = game.Tarvo_TrafficSpawner.GetComponent<TrafficSpawner>()!;
+        var markers = game.HudSystem!.GetComponent<WaypointMarkerSystem>()!;
+        Assert.Same(game.vekta_innerCamera.GetComponent<Camera>(), traffic.Camera);
+        Assert.Same(game.Cars[5].Transform, markers.Player);
+        Assert.Same(game.vekta_innerCamera.GetComponent<Camera>(), markers.Camera);
+
+        SetMeasuredSpeed(session.ControllerOf(5), 0f);
+        game.CarExitBtnPressed();
+        Assert.Same(game.TPSCamera.GetComponent<Camera>(), traffic.Camera);
+        Assert.Same(game.TPSChar.Transform, markers.Player);
+        Assert.Same(game.TPSCamera.GetComponent<Camera>(), markers.Camera);
+        Assert.Same(game.TPSCamera.Transform, game.Tarvo_TrafficSpawnerr.Transform.Parent);
+        Assert.Same(game.TPSChar.GetComponentInChildren<MinimapCamera>(), game.minimapView.Shown);
     }
 
     [Theory]

@@ -39,6 +39,7 @@ public sealed class GamePlayHud
     public GameObject CashCollectAnim = null!;
     public GameObject CashCollectAnimTxet = null!;
     public MinimapView Minimap = null!;
+    public GameObject HudSystem = null!;
     public GameObject Notifier1 = null!;
     public GameObject Notifier2 = null!;
 

@@ -7,6 +7,7 @@ using PatrolCity.Game.Missions;
 using PatrolCity.Game.Scenes.City;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Packages.Minimap;
+using PatrolCity.Platform.Packages.Traffic;
 using PatrolCity.Platform.Packages.Vehicles;
 using PatrolCity.Platform.Physics;
 using PatrolCity.Platform.Rendering;
@@ -86,8 +87,26 @@ public static class GamePlayScene
         game.BikeCamera = bike;
 
         game.FullScreenMapCamera = FullScreenMapCamera.Create().GameObject;
-        game.Tarvo_TrafficSpawner = new GameObject("Tarvo_TrafficSpawner");
+        game.Tarvo_TrafficSpawner = BuildTraffic();
         game.Tarvo_TrafficSpawnerr = new GameObject("Tarvo_TrafficSpawnerr");
+    }
+
+    /// <summary>Civilian cars on the city's traffic lanes, kept round whichever camera is in use.</summary>
+    private static GameObject BuildTraffic()
+    {
+        var root = new GameObject("Tarvo_TrafficSpawner");
+        var spawner = root.AddComponent<TrafficSpawner>();
+        for (var l = 0; l < TrafficLanes.All.Count; l++)
+        {
+            var lane = new GameObject("Lane" + l, root.Transform).AddComponent<WaypointContainer>();
+            foreach (var point in TrafficLanes.All[l]) lane.AddPoint(point);
+            spawner.Lanes.Add(lane);
+        }
+        foreach (var car in CarCatalogue.Cars.Where(c => !c.LightBar))
+        {
+            spawner.CarTemplates.Add(CarBuilder.Template(car with { Name = "Traffic " + car.Name, WithAI = true, Tag = "Vehicle" }));
+        }
+        return root;
     }
 
     private static void BuildPlayer(GameManager game, PlayerRigBuilder.Rig player, GamePlayHud hud)
@@ -157,6 +176,7 @@ public static class GamePlayScene
         game.Bikecanvas = hud.Bikecanvas;
         game.CommonCanvas = hud.CommonCanvas;
         game.minimapView = hud.Minimap;
+        game.HudSystem = hud.HudSystem;
         game.Fader = hud.Fader;
         game.CarEnterBtn = hud.CarEnterBtn;
         game.CarExitBtn = hud.CarExitBtn;

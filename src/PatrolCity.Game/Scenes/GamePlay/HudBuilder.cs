@@ -6,6 +6,7 @@ using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Rendering;
 using PatrolCity.Platform.Input;
 using PatrolCity.Platform.Packages.Minimap;
+using PatrolCity.Platform.Packages.WaypointMarkers;
 using PatrolCity.Platform.UI;
 
 namespace PatrolCity.Game.Scenes.GamePlay;
@@ -60,6 +61,9 @@ public static class HudBuilder
         hud.Notifier1 = Badge(cash.Transform, "Notifier1", new Vector2(1f, 1f));
         hud.Notifier2 = Badge(cash.Transform, "Notifier2", new Vector2(0.86f, 1f));
         hud.Minimap = MinimapView.Create(canvas, TopRight, 320f, 28f);
+        var markers = UiRect.Create("HudSystem", canvas).Stretch();
+        markers.GameObject.AddComponent<WaypointMarkerSystem>();
+        hud.HudSystem = markers.GameObject;
     }
 
     private static GameObject Badge(Transform parent, string name, Vector2 anchor)
