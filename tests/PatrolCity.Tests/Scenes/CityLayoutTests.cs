@@ -67,6 +67,28 @@ public class CityLayoutTests
         }
     }
 
+    [Fact]
+    public void TrafficLanesKeepRightInTheLaneBesideTheCentreLine()
+    {
+        Assert.NotEmpty(TrafficLanes.All);
+        foreach (var lane in TrafficLanes.All)
+        {
+            for (var i = 0; i < lane.Count; i++)
+            {
+                var from = lane[i];
+                var to = lane[(i + 1) % lane.Count];
+                var step = to - from;
+                var alongZ = MathF.Abs(step.Z) > MathF.Abs(step.X);
+                var across = alongZ ? from.X : from.Z;
+                var centre = Enumerable.Range(0, CityGrid.LineCount).Select(CityGrid.Line).MinBy(c => MathF.Abs(c - across));
+                var offset = across - centre;
+                Assert.Equal(CityGrid.LaneWidth / 2f, MathF.Abs(offset), 3);
+                var keepsRight = alongZ ? MathF.Sign(offset) == MathF.Sign(step.Z) : MathF.Sign(offset) == -MathF.Sign(step.X);
+                Assert.True(keepsRight, $"{from} -> {to} drives on the left.");
+            }
+        }
+    }
+
     /// <summary>The piece's extent on the ground (x, z), wide enough for any heading.</summary>
     private static (Vector2 Min, Vector2 Max) Footprint(CityPiece p)
     {
