@@ -23,6 +23,9 @@ public sealed class PlayerWalker : Behaviour
     public float WalkSpeed = 2f;
     public float RunSpeed = 5.5f;
 
+    /// <summary>Metres per second the character may rise on its own, enough to step onto a kerb.</summary>
+    public float MaxRise = 1.2f;
+
     /// <summary>Degrees per second the character turns toward where it walks.</summary>
     public float TurnRate = 540f;
 
@@ -69,6 +72,7 @@ public sealed class PlayerWalker : Behaviour
     protected override void FixedUpdate()
     {
         var velocity = _body.Velocity;
-        _body.Velocity = new Vector3(_wanted.X, velocity.Y, _wanted.Z);
+        // Stepping up a kerb pushes the capsule upward; capping the rise keeps that a step, not a hop.
+        _body.Velocity = new Vector3(_wanted.X, MathF.Min(velocity.Y, MaxRise), _wanted.Z);
     }
 }
