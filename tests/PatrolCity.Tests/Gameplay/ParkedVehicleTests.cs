@@ -98,4 +98,15 @@ public class ParkedVehicleTests
         Assert.All(west.DummyCarsInThisArea, car => Assert.False(car.ActiveInHierarchy));
         Assert.Equal(west.Pstion[^1].Position, moved.Transform.Position);
     }
+
+    [Fact]
+    public void TheStationsExtraCruisersStandOnlyWhileThePlayerIsNearTheStation()
+    {
+        using var session = new GamePlaySession();
+        var cars = session.Harness.Find("StationYardCars");
+        Assert.True(cars.ActiveSelf);
+        session.Game.TPSChar.Transform.Position = new Vector3(200f, 0.5f, 200f);
+        session.Harness.Step(3);
+        Assert.False(cars.ActiveSelf);
+    }
 }

@@ -141,6 +141,25 @@ public static class GamePlayScene
         game.DummyCarsParent = parked;
         game.DummyBikesParent = parkedBikes;
         BuildAreas(game);
+        BuildStationCars();
+    }
+
+    /// <summary>
+    /// More cruisers in the station's bays, there only while the player is near the station, so the
+    /// yard looks busy without adding cars to drive.
+    /// </summary>
+    private static void BuildStationCars()
+    {
+        var zone = new GameObject("StationYardZone");
+        zone.Transform.Position = PoliceStationLayout.CarStart.Position;
+        var box = zone.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(220f, 40f, 220f);
+        var cars = new GameObject("StationYardCars");
+        ParkedVehicleBuilder.Decoration(cars.Transform, CarCatalogue.Cars[0], PoliceStationLayout.Bay(4));
+        ParkedVehicleBuilder.Decoration(cars.Transform, CarCatalogue.Cars[11], PoliceStationLayout.Bay(5));
+        zone.AddComponent<DummyCarTrigger>().DummyCar = cars;
+        cars.SetActive(false);
     }
 
     /// <summary>One trigger per half of the city, each listing the parked cars that stand well inside it.</summary>

@@ -68,6 +68,15 @@ public static class ParkedVehicleBuilder
         return root;
     }
 
+    /// <summary>A car that only stands there to be seen, with no twin and no trigger.</summary>
+    public static GameObject Decoration(Transform parent, CarBlueprint blueprint, (Vector3 Position, float Yaw) spot)
+    {
+        var root = new GameObject("Parked" + blueprint.Name, parent);
+        CopyLook(blueprint, root.Transform);
+        root.Transform.SetPositionAndRotation(spot.Position, MathX.Euler(0f, spot.Yaw, 0f));
+        return root;
+    }
+
     /// <summary>Builds the drivable car once and keeps only its visible parts, so the twin always looks like the car.</summary>
     private static void CopyLook(CarBlueprint blueprint, Transform into)
     {
