@@ -22,7 +22,10 @@ internal static class OutskirtsLayout
             StreetFurnitureLayout.Tree(city, CityGroup.Outskirts, new Vector3(x, -0.04f, z), BlockLayout.Between(random, 0.9f, 1.6f), random.Next(3) != 0);
         }
 
-        city.Box(CityGroup.Outskirts, CityPaint.DarkGrass, new Vector3(-1000f, -1f, CityGrid.QuayEdge), new Vector3(1000f, -0.3f, 1000f));
+        const float far = 1000f;
+        city.Box(CityGroup.Outskirts, CityPaint.DarkGrass, new Vector3(-far, -1f, outer), new Vector3(far, -0.3f, far));
+        city.Box(CityGroup.Outskirts, CityPaint.DarkGrass, new Vector3(-far, -1f, CityGrid.QuayEdge), new Vector3(-outer, -0.3f, outer));
+        city.Box(CityGroup.Outskirts, CityPaint.DarkGrass, new Vector3(outer, -1f, CityGrid.QuayEdge), new Vector3(far, -0.3f, outer));
 
         const float hedge = 1.6f;
         city.Box(CityGroup.Outskirts, CityPaint.Hedge, new Vector3(-outer, -0.1f, outer - 1.5f), new Vector3(outer, hedge, outer), solid: true);

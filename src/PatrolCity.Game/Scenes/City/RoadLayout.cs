@@ -32,13 +32,21 @@ internal static class RoadLayout
         }
     }
 
+    /// <summary>
+    /// One solid slab under all the land, and grass drawn only where the streets and blocks leave the
+    /// ground bare (the green belt on the land sides), so no ground is drawn twice.
+    /// </summary>
     private static void AddGround(CityLayout city)
     {
         var edge = CityGrid.StreetHalfWidth + CityGrid.Outskirts;
-        var min = new Vector3(CityGrid.Min - edge, 0f, CityGrid.QuayEdge);
-        var max = new Vector3(CityGrid.Max + edge, 0f, CityGrid.Max + edge);
-        city.Box(CityGroup.Ground, CityPaint.Invisible, min with { Y = -10f }, max, solid: true);
-        city.Box(CityGroup.Ground, CityPaint.Grass, min with { Y = -1f }, max with { Y = -0.04f });
+        var lo = CityGrid.Min - edge;
+        var hi = CityGrid.Max + edge;
+        var streetsLo = CityGrid.Min - CityGrid.StreetHalfWidth;
+        var streetsHi = CityGrid.Max + CityGrid.StreetHalfWidth;
+        city.Box(CityGroup.Ground, CityPaint.Invisible, new Vector3(lo, -10f, CityGrid.QuayEdge), new Vector3(hi, 0f, hi), solid: true);
+        city.Box(CityGroup.Ground, CityPaint.Grass, new Vector3(lo, -1f, streetsHi), new Vector3(hi, -0.04f, hi));
+        city.Box(CityGroup.Ground, CityPaint.Grass, new Vector3(lo, -1f, CityGrid.QuayEdge), new Vector3(streetsLo, -0.04f, streetsHi));
+        city.Box(CityGroup.Ground, CityPaint.Grass, new Vector3(streetsHi, -1f, CityGrid.QuayEdge), new Vector3(hi, -0.04f, streetsHi));
     }
 
     /// <summary>
