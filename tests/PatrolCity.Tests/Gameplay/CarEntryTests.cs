@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using PatrolCity.Game.Ads;
 using PatrolCity.Game.Gameplay;
+using PatrolCity.Game.Gameplay.OnFoot;
 using PatrolCity.Game.Gameplay.Parked;
 using PatrolCity.Game.Gameplay.VehicleState;
 using PatrolCity.Platform.Engine;
@@ -155,6 +156,7 @@ public class CarEntryTests
         Assert.False(game.Distance.EnteredInCar);
 
         session.Harness.RunScaled(0.1f);
+        Assert.Equal(70f, game.TPSCamera.GetComponent<OnFootCamera>()!.Yaw, 1);
         Assert.True(game.CarEnterBtn.ActiveSelf);
         session.Harness.PressButton("CarEnterBtn");
         Assert.Equal(0.4f * controller.FuelTankCapacity, controller.FuelTank, 3);

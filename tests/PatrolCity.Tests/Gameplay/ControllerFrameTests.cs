@@ -29,6 +29,7 @@ public class ControllerFrameTests
         Assert.True(pickupText.ActiveSelf);
         session.Harness.RunScaled(0.1f);
         Assert.False(pickupText.ActiveSelf);
+        Assert.False(game.CashCollectAnim.ActiveSelf);
     }
 
     [Fact]

@@ -28,6 +28,7 @@ public sealed class OnFootCamera : Behaviour
     /// <summary>What the camera may not look through.</summary>
     public int BlockingLayers = Physics.DefaultRaycastLayers;
 
+    /// <summary>Each time the player is back on foot the camera starts behind them, looking the way they face.</summary>
     protected override void OnEnable() => _placed = false;
 
     protected override void LateUpdate()
@@ -39,6 +40,7 @@ public sealed class OnFootCamera : Behaviour
             Yaw += drag.X * DragSensitivity;
             Pitch = MathX.Clamp(Pitch - drag.Y * DragSensitivity, MinPitch, MaxPitch);
         }
+        if (!_placed) Yaw = Target.EulerAngles.Y;
         var focus = Target.Position + new Vector3(0f, LookHeight, 0f);
         _smoothedTarget = _placed ? Vector3.Lerp(_smoothedTarget, focus, MathX.Clamp01(Time.UnscaledDeltaTime * 14f)) : focus;
         _placed = true;
@@ -48,12 +50,5 @@ public sealed class OnFootCamera : Behaviour
         if (Physics.Raycast(_smoothedTarget, back, out var hit, Distance + 0.3f, BlockingLayers, QueryTriggerInteraction.Ignore))
             distance = MathF.Max(0.6f, hit.Distance - 0.3f);
         Transform.SetPositionAndRotation(_smoothedTarget + back * distance, rotation);
-    }
-
-    /// <summary>Turns the camera to look the way the player faces, at once.</summary>
-    public void LookAlong(float yaw)
-    {
-        Yaw = yaw;
-        _placed = false;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PatrolCity.Game.Data;
 using PatrolCity.Game.Gameplay.Controls;
+using PatrolCity.Game.Gameplay.Hud;
 using PatrolCity.Game.Gameplay.OnFoot;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Rendering;
@@ -52,6 +53,7 @@ public static class HudBuilder
         burst.RaycastTarget = false;
         burst.Rect.Place(TopLeft, new Vector2(372f, -36f), new Vector2(70f, 70f));
         hud.CashCollectAnim = burst.GameObject;
+        hud.CashCollectAnim.AddComponent<PopThenHide>();
         hud.CashCollectAnim.SetActive(false);
         var collected = HudStyle.Label(canvas, "CashCollectAnimTxet", "", 40f, TextAlignment.MiddleLeft, HudStyle.Accent, bold: true);
         collected.Rect.Place(TopLeft, new Vector2(40f, -122f), new Vector2(400f, 56f));
