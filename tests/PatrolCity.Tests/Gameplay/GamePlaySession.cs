@@ -62,11 +62,5 @@ public sealed class GamePlaySession : IDisposable
         Harness.Step(3);
     }
 
-    /// <summary>Ends the scene as a scene change would, so its controllers fail the presence test in the next session.</summary>
-    public void Dispose()
-    {
-        Harness.RegisterScene("Empty", 99, () => { });
-        Harness.LoadScene("Empty");
-        Harness.Dispose();
-    }
+    public void Dispose() => Harness.Dispose();
 }
