@@ -267,6 +267,16 @@ public class CarEntryTests
     }
 
     [Fact]
+    public void AMissionEntryWithAGarageCarOutsideTheSceneTakesTheFirstCar()
+    {
+        using var session = new GamePlaySession(() => Prefs.SetInt("LastSelectedVehicle", 77));
+        session.Game.EnterCarOnMissionAccept();
+        Assert.Same(session.Game.Cars[0], session.Game.RealPlayerCar);
+        Assert.Equal(0, session.SelectedCar);
+        Assert.Contains(session.Harness.Warnings, w => w.Contains("\"LastSelectedVehicle\""));
+    }
+
+    [Fact]
     public void AnEntryAskedForWithNoParkedCarNearbyDoesNothing()
     {
         using var session = new GamePlaySession();

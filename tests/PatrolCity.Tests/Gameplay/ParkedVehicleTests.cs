@@ -100,6 +100,22 @@ public class ParkedVehicleTests
     }
 
     [Fact]
+    public void AnAreaWithTooFewSpotsPlacesTheCarsItHasSpotsForAndWarnsOfTheRest()
+    {
+        using var session = new GamePlaySession();
+        var game = session.Game;
+        var west = session.Harness.Find("WestArea").GetComponent<AreaVehicleActivator>()!;
+        game.TPSChar.Transform.Position = new Vector3(200f, 0.5f, -100f);
+        session.Harness.Step(3);
+        west.Pstion = west.Pstion[..1];
+        game.TPSChar.Transform.Position = new Vector3(-200f, 0.5f, -100f);
+        session.Harness.Step(3);
+        Assert.True(west.DummyCarsInThisArea[0].ActiveSelf);
+        Assert.All(west.DummyCarsInThisArea.Skip(1), car => Assert.False(car.ActiveSelf));
+        Assert.Contains(session.Harness.Warnings, w => w.Contains("no parking spot"));
+    }
+
+    [Fact]
     public void TheStationsExtraCruisersStandOnlyWhileThePlayerIsNearTheStation()
     {
         using var session = new GamePlaySession();
