@@ -40,7 +40,12 @@ public sealed partial class GameManager
         }
     }
 
-    public void InvokeCarExit() => CarEnterExit(false);
+    public void InvokeCarExit()
+    {
+        // A delayed exit that finds the player already out (a second, slower exit press) has nothing left to do.
+        if (!CarDriving) return;
+        CarEnterExit(false);
+    }
 
     public void CarEnterExit(bool isEnter)
     {

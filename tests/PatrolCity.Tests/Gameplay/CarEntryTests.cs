@@ -186,6 +186,26 @@ public class CarEntryTests
     }
 
     [Fact]
+    public void ADelayedExitThatFindsThePlayerAlreadyOutLeavesThePlayerWhereTheyAre()
+    {
+        using var session = new GamePlaySession();
+        EnterSelectedCar(session);
+        var game = session.Game;
+        var controller = session.ControllerOf(0);
+        SetMeasuredSpeed(controller, 30f);
+        game.CarExitBtnPressed();
+        SetMeasuredSpeed(controller, 0f);
+        game.CarExitBtnPressed();
+        Assert.False(game.CarDriving);
+        var standing = game.TPSChar.Transform.Position;
+
+        session.Harness.RunScaled(0.6f);
+
+        Assert.False(game.CarDriving);
+        Assert.True(System.Numerics.Vector3.Distance(standing, game.TPSChar.Transform.Position) < 1f);
+    }
+
+    [Fact]
     public void ACarEntryWorksInASceneWithoutParkedBikes()
     {
         using var session = new GamePlaySession();
