@@ -197,6 +197,8 @@ public class CarEntryTests
         SetMeasuredSpeed(controller, 0f);
         game.CarExitBtnPressed();
         Assert.False(game.CarDriving);
+        game.TPSChar.Transform.Position += new System.Numerics.Vector3(0f, 0f, 25f);
+        session.Harness.Step();
         var standing = game.TPSChar.Transform.Position;
 
         session.Harness.RunScaled(0.6f);
