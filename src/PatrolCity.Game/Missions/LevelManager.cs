@@ -23,6 +23,7 @@ public sealed class LevelManager : Behaviour
     public bool MissCallActive;
     public bool OtherPanelActive;
     public bool PauseFuelDamage;
+    public bool AiHealthBarIncreasing;
     public Zelvo_Handler? Ads;
     public GameObject? MissionCompletePanel;
     public GameObject? DefeatPanel;
@@ -32,5 +33,19 @@ public sealed class LevelManager : Behaviour
         Instance = this;
         CurrentMissionType = MissionTypes.OpenWorld;
         Ads = FindObjectOfType<Zelvo_Handler>();
+    }
+
+    /// <summary>A panel covers the screen: mission calls wait. Nothing pending is cancelled.</summary>
+    public void CancelInvokee() => OtherPanelActive = true;
+
+    /// <summary>The covering panel has gone: mission calls may come again.</summary>
+    public void InvokeForMission() => OtherPanelActive = false;
+
+    /// <summary>
+    /// The player's vehicle touches the chase car for one more physics step. The level run's arrest
+    /// bar is what this feeds; while the scene has no level run there is nothing to raise.
+    /// </summary>
+    public void AiCarGotHit()
+    {
     }
 }
