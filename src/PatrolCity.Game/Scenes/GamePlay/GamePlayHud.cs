@@ -27,7 +27,6 @@ public sealed class GamePlayHud
     public GameObject CommonCanvas = null!;
     public GameObject RampBtn = null!;
     public GameObject RepairCarBtn = null!;
-    public GameObject NosEffectImage = null!;
 
     public GameObject Bikecanvas = null!;
     public GameObject BikeExitBtn = null!;

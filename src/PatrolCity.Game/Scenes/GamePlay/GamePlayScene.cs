@@ -43,6 +43,7 @@ public static class GamePlayScene
         BuildPlayer(game, player, hud);
         BuildVehicles(game, hud);
         BuildHud(game, hud);
+        DrivingHud.Build(game, hud);
         BuildPlaces(game);
         BuildRemoveAdsOffer(game);
     }
@@ -206,7 +207,6 @@ public static class GamePlayScene
         game.CarHealthUi = hud.CarHealthUi;
         game.BikeHealthUi = hud.BikeHealthUi;
         game.CarNosFill = hud.CarNosFill;
-        game.NosEffectImage = hud.NosEffectImage;
         game.RampBtn = hud.RampBtn;
         game.Sirens = hud.Sirens;
         game.BikeSirenUi = hud.BikeSirenUi;

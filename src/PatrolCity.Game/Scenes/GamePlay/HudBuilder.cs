@@ -138,8 +138,8 @@ public static class HudBuilder
         hud.FuelFill = HudStyle.Gauge(health.Transform, "Fuel", ImageShape.Fuel, HudStyle.Fuel, TopLeft, new Vector2(0f, -62f), new Vector2(330f, 52f));
         hud.CarNosFill = HudStyle.Gauge(root, "Nitro", ImageShape.Nitro, HudStyle.Nitro, TopLeft, new Vector2(28f, -254f), new Vector2(330f, 52f));
 
-        var hint = HudStyle.Label(root, "Hint", "W/S: drive and brake   A/D: steer   Space: handbrake   H: siren   F: get out", 26f, color: HudStyle.Muted);
-        hint.Rect.Place(BottomMiddle, new Vector2(0f, 26f), new Vector2(1200f, 40f));
+        var hint = HudStyle.Label(root, "Hint", "W/S: gas and brake   A/D: steer   Space: handbrake   Shift/N: nitro   H: siren   F: get out", 24f, color: HudStyle.Muted);
+        hint.Rect.Place(BottomMiddle, new Vector2(-150f, 8f), new Vector2(1100f, 36f));
         hud.VektaCanvas.SetActive(false);
     }
 
@@ -158,14 +158,9 @@ public static class HudBuilder
         var canvas = HudStyle.Canvas("CommonCanvas", 6);
         var root = canvas.Transform;
         hud.CommonCanvas = canvas.GameObject;
-        var effect = UiFactory.CreateImage(root, "NosEffectImage", ImageShape.Rectangle, new Color(0.25f, 0.6f, 1f, 0.16f));
-        effect.RaycastTarget = false;
-        effect.Rect.Stretch();
-        hud.NosEffectImage = effect.GameObject;
-        hud.NosEffectImage.SetActive(false);
-        hud.RampBtn = HudStyle.IconButton(root, "RampBtn", "RAMP", ImageShape.Ramp, BottomRight, new Vector2(-260f, 60f), 140f).GameObject;
+        hud.RampBtn = HudStyle.IconButton(root, "RampBtn", "RAMP", ImageShape.Ramp, BottomRight, new Vector2(-455f, 230f), 140f).GameObject;
         hud.RampBtn.SetActive(false);
-        hud.RepairCarBtn = HudStyle.IconButton(root, "RepairCarBtn", "REPAIR", ImageShape.Wrench, BottomRight, new Vector2(-420f, 60f), 140f).GameObject;
+        hud.RepairCarBtn = HudStyle.IconButton(root, "RepairCarBtn", "REPAIR", ImageShape.Wrench, BottomRight, new Vector2(-640f, 50f), 140f).GameObject;
         hud.RepairCarBtn.SetActive(false);
     }
 

@@ -1,0 +1,264 @@
+using System.Numerics;
+using PatrolCity.Game.Gameplay;
+using PatrolCity.Game.Gameplay.Controls;
+using PatrolCity.Platform.Engine;
+using PatrolCity.Platform.Rendering;
+using PatrolCity.Platform.Input;
+using PatrolCity.Platform.Packages.Vehicles;
+using PatrolCity.Platform.UI;
+
+namespace PatrolCity.Game.Scenes.GamePlay;
+
+/// <summary>
+/// The car's touch controls and state panels: the gas and brake pedals, the steering buttons, wheel or
+/// tilt hint, the handbrake, the nitro button with its charges and ad mark, the charge count by the
+/// nitro bar, the nitro screen effect, the steering-scheme chooser, and the refuel and repair panels
+/// with their bars and buttons. It then gives every drivable car its state's scene values.
+/// </summary>
+public static class DrivingHud
+{
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopMiddle = new(0.5f, 1f);
+    private static readonly Vector2 BottomLeft = Vector2.Zero;
+    private static readonly Vector2 BottomRight = new(1f, 0f);
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private static readonly Color PedalColor = new(0.07f, 0.08f, 0.10f, 0.62f);
+    private static readonly Color PedalPressed = new(0.30f, 0.32f, 0.36f, 0.85f);
+
+    public static void Build(GameManager game, GamePlayHud hud)
+    {
+        var root = game.VektaCanvas.Transform;
+        var gas = Pedal(root, "GasPedal", "GAS", ImageShape.Arrow, 0f, BottomRight, new Vector2(-50f, 50f), new Vector2(180f, 270f), KeyCode.W, KeyCode.UpArrow);
+        var brake = Pedal(root, "BrakePedal", "BRAKE", ImageShape.Arrow, 180f, BottomRight, new Vector2(-250f, 50f), new Vector2(180f, 200f), KeyCode.S, KeyCode.DownArrow);
+        var handbrake = Pedal(root, "Handbrake", "HANDBRAKE", ImageShape.Pause, 90f, BottomRight, new Vector2(-450f, 50f), new Vector2(160f, 150f), KeyCode.Space);
+        gas.Pressed.AddListener(gas.GasButtonPressed);
+        gas.Released.AddListener(gas.GasButtonUnpressed);
+
+        var steering = UiRect.Create("SteeringControls", root).Stretch().GameObject;
+        var buttons = UiRect.Create("SteeringButtons", steering.Transform).Stretch().GameObject;
+        var left = Pedal(buttons.Transform, "SteerLeft", "LEFT", ImageShape.Arrow, 90f, BottomLeft, new Vector2(50f, 50f), new Vector2(200f, 200f), KeyCode.A, KeyCode.LeftArrow);
+        var right = Pedal(buttons.Transform, "SteerRight", "RIGHT", ImageShape.Arrow, -90f, BottomLeft, new Vector2(280f, 50f), new Vector2(200f, 200f), KeyCode.D, KeyCode.RightArrow);
+        var wheel = SteeringWheel(steering.Transform);
+        var tilt = TiltHint(steering.Transform);
+        var schemes = steering.AddComponent<SteeringControlsSwitch>();
+        schemes.TouchButtons = buttons;
+        schemes.SteeringWheel = wheel.GameObject;
+        schemes.TiltHint = tilt;
+
+        var nitro = NitroButton(root, gas.GameObject);
+
+        var rest = root.GameObject.AddComponent<ControllerRest>();
+        rest.RaceBtn = gas.GameObject;
+        rest.NosBtn = nitro.GameObject;
+        rest.NOSValue = ChargeCount(root);
+        rest.UIControllers = [gas, brake, left, right, handbrake, nitro];
+
+        var touch = root.GameObject.AddComponent<MobileCarInput>();
+        touch.Gas = gas;
+        touch.Brake = brake;
+        touch.Left = left;
+        touch.Right = right;
+        touch.Handbrake = handbrake;
+        touch.Nitro = nitro;
+        touch.SteeringWheel = wheel;
+
+        SchemeChooser(root);
+        game.NosEffectImage = NitroScreenEffect(game.CommonCanvas.Transform, out var streaks);
+        hud.RepairCarBtn.GetComponent<Button>()!.OnClick.AddListener(game.repairCarByBtn);
+
+        var panels = HudStyle.Canvas("CarPanels", 21).Transform;
+        var refuel = StatePanel(panels, "FuelRefillPanel", "OUT OF FUEL", "The tank ran dry. The pump is filling it up; drive on when you are ready.",
+            ImageShape.Fuel, HudStyle.Fuel, "FillFuelButton", "DRIVE ON", game.FillFuelCar, out var refuelBar);
+        var repair = StatePanel(panels, "RepairPanel", "REPAIR SHOP", "The mechanic is fixing the damage; drive on when you are ready.",
+            ImageShape.Wrench, HudStyle.Health, "RepairButton", "DRIVE ON", game.RepairCar, out var repairBar);
+
+        foreach (var car in game.Cars)
+        {
+            CarStateBuilder.Equip(car, new CarStatePanels(refuel, refuelBar, repair, repairBar, streaks), touch);
+        }
+    }
+
+    /// <summary>A held control: its value rises while pressed by a finger or its keys.</summary>
+    private static Vekta_UIController Pedal(Transform parent, string name, string caption, ImageShape icon, float iconTurn, Vector2 anchor, Vector2 position, Vector2 size, params KeyCode[] keys)
+    {
+        var pad = UiFactory.CreatePanel(parent, name, PedalColor, 30f);
+        pad.Rect.Place(anchor, position, size);
+        var glyph = UiFactory.CreateImage(pad.Transform, "Icon", icon, HudStyle.TextColor);
+        glyph.RaycastTarget = false;
+        var iconSize = MathF.Min(size.X, size.Y) * 0.42f;
+        glyph.Rect.Place(Middle, new Vector2(0f, size.Y * 0.1f), new Vector2(iconSize, iconSize));
+        glyph.Rect.Pivot = Middle;
+        glyph.Rect.Rotation = iconTurn;
+        var text = HudStyle.Label(pad.Transform, "Caption", caption, 26f, bold: true);
+        text.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(size.X, 34f));
+        var control = pad.GameObject.AddComponent<Vekta_UIController>();
+        pad.GameObject.AddComponent<KeyHold>().Keys = keys;
+        var look = pad.GameObject.AddComponent<PedalPressLook>();
+        look.Released = PedalColor;
+        look.Pressed = PedalPressed;
+        return control;
+    }
+
+    private static TouchSteeringWheel SteeringWheel(Transform parent)
+    {
+        var rim = UiFactory.CreateImage(parent, "SteeringWheel", ImageShape.Ring, new Color(0.10f, 0.11f, 0.13f, 0.85f));
+        rim.RingThickness = 0.16f;
+        rim.Rect.Place(BottomLeft, new Vector2(60f, 40f), new Vector2(360f, 360f));
+        var spoke = UiFactory.CreatePanel(rim.Transform, "Spoke", new Color(0.10f, 0.11f, 0.13f, 0.85f), 10f);
+        spoke.RaycastTarget = false;
+        spoke.Rect.Place(Middle, Vector2.Zero, new Vector2(300f, 34f));
+        spoke.Rect.Pivot = Middle;
+        var hub = UiFactory.CreateImage(rim.Transform, "Hub", ImageShape.Circle, new Color(0.18f, 0.19f, 0.22f, 0.95f));
+        hub.RaycastTarget = false;
+        hub.Rect.Place(Middle, Vector2.Zero, new Vector2(110f, 110f));
+        hub.Rect.Pivot = Middle;
+        var mark = UiFactory.CreateImage(rim.Transform, "TopMark", ImageShape.Circle, HudStyle.Accent);
+        mark.RaycastTarget = false;
+        mark.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(44f, 44f));
+        mark.Rect.Pivot = new Vector2(0.5f, 1f);
+        var wheel = rim.GameObject.AddComponent<TouchSteeringWheel>();
+        wheel.LeftKeys = [KeyCode.A, KeyCode.LeftArrow];
+        wheel.RightKeys = [KeyCode.D, KeyCode.RightArrow];
+        rim.GameObject.SetActive(false);
+        return wheel;
+    }
+
+    private static GameObject TiltHint(Transform parent)
+    {
+        var panel = HudStyle.Panel(parent, "TiltHint", BottomLeft, new Vector2(50f, 60f), new Vector2(430f, 130f));
+        panel.RaycastTarget = false;
+        var phone = UiFactory.CreateImage(panel.Transform, "Icon", ImageShape.Phone, HudStyle.Accent);
+        phone.RaycastTarget = false;
+        phone.Rect.Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(80f, 80f));
+        HudStyle.Label(panel.Transform, "Title", "TILT TO STEER", 34f, TextAlignment.MiddleLeft, bold: true)
+            .Rect.Place(TopLeft, new Vector2(124f, -14f), new Vector2(300f, 50f));
+        HudStyle.Label(panel.Transform, "Keys", "J / L tilt left and right", 26f, TextAlignment.MiddleLeft, HudStyle.Muted)
+            .Rect.Place(new Vector2(0f, 0f), new Vector2(124f, 16f), new Vector2(300f, 44f));
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+
+    /// <summary>The nitro button: a tap fires a boost; a badge shows the charges left, or "AD" when none are.</summary>
+    private static Vekta_UIController NitroButton(Transform parent, GameObject gas)
+    {
+        var button = HudStyle.IconButton(parent, "NitroButton", "NITRO", ImageShape.Nitro, BottomRight, new Vector2(-265f, 285f), 150f);
+        var image = button.GetComponent<Image>()!;
+        image.Shape = ImageShape.Circle;
+        image.Color = new Color(0.10f, 0.32f, 0.62f, 0.85f);
+        button.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!.Color = HudStyle.TextColor;
+
+        var badge = UiFactory.CreateImage(button.Transform, "Charges", ImageShape.Circle, HudStyle.Nitro);
+        badge.RaycastTarget = false;
+        badge.Rect.Place(new Vector2(1f, 1f), new Vector2(6f, 6f), new Vector2(52f, 52f));
+        var count = HudStyle.Label(badge.Transform, "Count", "2", 30f, color: HudStyle.AccentText, bold: true);
+
+        var ad = UiFactory.CreateImage(button.Transform, "WatchAdbtn", ImageShape.RoundedRectangle, HudStyle.Accent);
+        ad.RaycastTarget = false;
+        ad.CornerRadius = 14f;
+        ad.Rect.Place(new Vector2(1f, 1f), new Vector2(14f, 6f), new Vector2(72f, 50f));
+        HudStyle.Label(ad.Transform, "Text", "AD", 28f, color: HudStyle.AccentText, bold: true);
+        ad.GameObject.SetActive(false);
+
+        var control = button.GameObject.AddComponent<Vekta_UIController>();
+        control.NosBtn = true;
+        control.RaceBtn = gas;
+        control.WatchAdbtn = ad.GameObject;
+        control.NosAmount = count;
+        button.OnClick.AddListener(control.ClickNosOneTime);
+        button.GameObject.AddComponent<KeyHold>().Keys = [KeyCode.LeftShift, KeyCode.N];
+        return control;
+    }
+
+    /// <summary>The charge display at the end of the nitro bar.</summary>
+    private static Text ChargeCount(Transform parent)
+    {
+        var panel = HudStyle.Panel(parent, "NitroCharges", TopLeft, new Vector2(368f, -254f), new Vector2(90f, 52f));
+        panel.RaycastTarget = false;
+        var value = HudStyle.Label(panel.Transform, "NOSValue", "2", 32f, color: HudStyle.Nitro, bold: true);
+        return value;
+    }
+
+    /// <summary>The screen effect of a boost: its holder goes when the charges run out, its streaks show while a boost runs.</summary>
+    private static GameObject NitroScreenEffect(Transform parent, out GameObject streaks)
+    {
+        var holder = UiRect.Create("NosEffectImage", parent).Stretch();
+        var tint = UiFactory.CreateImage(holder.Transform, "NitroStreaks", ImageShape.Rectangle, new Color(0.25f, 0.6f, 1f, 0.10f));
+        tint.RaycastTarget = false;
+        tint.Rect.Stretch();
+        var lines = new (float X, float Y, float Length)[] { (0.08f, 0.70f, 420f), (0.05f, 0.45f, 520f), (0.12f, 0.22f, 360f), (0.92f, 0.74f, 420f), (0.95f, 0.50f, 520f), (0.88f, 0.26f, 360f) };
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var (x, y, length) = lines[i];
+            var line = UiFactory.CreatePanel(tint.Transform, "Streak" + i, new Color(0.75f, 0.9f, 1f, 0.35f), 4f);
+            line.RaycastTarget = false;
+            line.Rect.Place(new Vector2(x, y), Vector2.Zero, new Vector2(length, 8f));
+            line.Rect.Pivot = Middle;
+            line.Rect.Rotation = x < 0.5f ? -12f + i * 12f : 12f - (i - 3) * 12f;
+        }
+        streaks = tint.GameObject;
+        streaks.SetActive(false);
+        return holder.GameObject;
+    }
+
+    /// <summary>Three buttons that choose how the car steers, the one in use lit.</summary>
+    private static void SchemeChooser(Transform parent)
+    {
+        var panel = HudStyle.Panel(parent, "SteeringScheme", TopMiddle, new Vector2(0f, -24f), new Vector2(480f, 132f));
+        HudStyle.Label(panel.Transform, "Title", "STEERING", 24f, color: HudStyle.Muted, bold: true).Rect.Place(TopMiddle, new Vector2(0f, -6f), new Vector2(400f, 30f));
+        var chooser = panel.GameObject.AddComponent<ControllerSelectionManager>();
+        (chooser.touchButton, chooser.touchButtonOnImage, chooser.touchButtonOffImage) = SchemeButton(panel.Transform, "TouchSchemeButton", "BUTTONS", ImageShape.Arrow, -150f);
+        (chooser.tiltButton, chooser.tiltButtonOnImage, chooser.tiltButtonOffImage) = SchemeButton(panel.Transform, "TiltSchemeButton", "TILT", ImageShape.Phone, 0f);
+        (chooser.joystickButton, chooser.joystickButtonOnImage, chooser.joystickButtonOffImage) = SchemeButton(panel.Transform, "WheelSchemeButton", "WHEEL", ImageShape.Ring, 150f);
+    }
+
+    private static (Button Button, GameObject On, GameObject Off) SchemeButton(Transform parent, string name, string caption, ImageShape icon, float x)
+    {
+        var hit = UiFactory.CreateImage(parent, name, ImageShape.Rectangle, Color.Clear);
+        hit.Rect.Place(new Vector2(0.5f, 0f), new Vector2(x, 10f), new Vector2(140f, 84f));
+        hit.Rect.Pivot = new Vector2(0.5f, 0f);
+        var button = hit.GameObject.AddComponent<Button>();
+        var on = UiFactory.CreatePanel(hit.Transform, "On", HudStyle.Accent, 18f);
+        on.RaycastTarget = false;
+        on.Rect.Stretch();
+        var off = UiFactory.CreatePanel(hit.Transform, "Off", new Color(1f, 1f, 1f, 0.10f), 18f);
+        off.RaycastTarget = false;
+        off.Rect.Stretch();
+        button.TargetGraphic = hit;
+        foreach (var (holder, ink) in new[] { (on, HudStyle.AccentText), (off, HudStyle.TextColor) })
+        {
+            var glyph = UiFactory.CreateImage(holder.Transform, "Icon", icon, ink);
+            glyph.RaycastTarget = false;
+            glyph.RingThickness = 0.22f;
+            glyph.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(42f, 42f));
+            HudStyle.Label(holder.Transform, "Caption", caption, 22f, color: ink, bold: true).Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(140f, 28f));
+        }
+        return (button, on.GameObject, off.GameObject);
+    }
+
+    /// <summary>A panel that stops play: a dimmed screen with a card, a filling bar and the button that ends it.</summary>
+    private static GameObject StatePanel(Transform parent, string name, string title, string body, ImageShape icon, Color tint, string buttonName, string caption, Action onPress, out Image bar)
+    {
+        var screen = UiFactory.CreateImage(parent, name, ImageShape.Rectangle, new Color(0f, 0f, 0f, 0.55f));
+        screen.Rect.Stretch();
+        var card = HudStyle.Panel(screen.Transform, "Card", Middle, Vector2.Zero, new Vector2(940f, 560f), HudStyle.PanelSolid);
+        card.CornerRadius = 36f;
+        var glyph = UiFactory.CreateImage(card.Transform, "Icon", icon, tint);
+        glyph.RaycastTarget = false;
+        glyph.Rect.Place(TopMiddle, new Vector2(0f, -34f), new Vector2(96f, 96f));
+        HudStyle.Label(card.Transform, "Title", title, 60f, color: HudStyle.Accent, bold: true).Rect.Place(TopMiddle, new Vector2(0f, -136f), new Vector2(860f, 80f));
+        HudStyle.Label(card.Transform, "Body", body, 32f).Rect.Place(Middle, new Vector2(0f, 16f), new Vector2(820f, 100f));
+        var track = UiFactory.CreatePanel(card.Transform, "Track", new Color(1f, 1f, 1f, 0.15f), 14f);
+        track.RaycastTarget = false;
+        track.Rect.Place(Middle, new Vector2(0f, -78f), new Vector2(760f, 34f));
+        track.Rect.Pivot = Middle;
+        bar = UiFactory.CreatePanel(track.Transform, "Bar", tint, 14f);
+        bar.RaycastTarget = false;
+        bar.Rect.Stretch();
+        bar.Type = ImageType.Filled;
+        bar.FillAmount = 0f;
+        var button = HudStyle.TextButton(card.Transform, buttonName, caption, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(360f, 100f));
+        button.OnClick.AddListener(onPress);
+        screen.GameObject.SetActive(false);
+        return screen.GameObject;
+    }
+}
