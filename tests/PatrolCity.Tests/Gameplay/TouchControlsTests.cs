@@ -146,6 +146,8 @@ public class TouchControlsTests
     {
         using var s = new DrivingSession(() => Prefs.SetInt("NOS", 1));
         var adMark = s.Controls.NosControl.WatchAdbtn!;
+        // A charge display of its own, apart from the button's count, as a HUD may lay it out.
+        s.Controls.NOSValue = new GameObject("ChargeDisplay").AddComponent<Text>();
         s.Controller.NitroReservoir = 100f;
         Prefs.SetInt("NOS", 1);
         s.Harness.PressButton("NitroButton");

@@ -17,7 +17,7 @@ public static class CarStateBuilder
 {
     public const float DamageTolerance = 7f;
     private static readonly Color FlameCore = new(0.55f, 0.8f, 1f);
-    private static readonly Color FlameGlow = new(0.2f, 0.5f, 1f);
+    private static readonly Color FlameGlow = new(0.2f, 0.5f, 1f, 0.55f);
     private static readonly Color ExhaustFire = new(1f, 0.55f, 0.15f);
 
     public static void Equip(GameObject car, CarStatePanels panels, ICarInputProvider pedals)
@@ -57,8 +57,8 @@ public static class CarStateBuilder
     {
         var flame = new GameObject(name, car);
         flame.Transform.LocalPosition = at;
-        Part(flame.Transform, "Glow", FlameGlow, new Vector3(0f, 0f, -0.45f), new Vector3(0.26f, 0.45f, 0.26f));
-        Part(flame.Transform, "Core", FlameCore, new Vector3(0f, 0f, -0.3f), new Vector3(0.14f, 0.3f, 0.14f));
+        Part(flame.Transform, "Glow", FlameGlow, new Vector3(0f, 0f, -0.42f), new Vector3(0.16f, 0.4f, 0.16f));
+        Part(flame.Transform, "Core", FlameCore, new Vector3(0f, 0f, -0.28f), new Vector3(0.08f, 0.26f, 0.08f));
         flame.SetActive(false);
         return flame;
     }
@@ -71,6 +71,7 @@ public static class CarStateBuilder
         part.Transform.LocalScale = scale;
         var material = part.GetComponent<MeshRenderer>()!.SharedMaterial!;
         material.EmissionColor = color;
+        material.Transparent = color.A < 1f;
     }
 
     /// <summary>A short burst of fire from an exhaust, played at every gear change.</summary>

@@ -11,8 +11,7 @@ namespace PatrolCity.Game.Scenes.GamePlay;
 
 /// <summary>
 /// The car's touch controls and state panels: the gas and brake pedals, the steering buttons, wheel or
-/// tilt hint, the handbrake, the nitro button with its charges and ad mark, the charge count by the
-/// nitro bar, the nitro screen effect, the steering-scheme chooser, and the refuel and repair panels
+/// tilt hint, the handbrake, the nitro button with its charges and ad mark, the nitro screen effect, the steering-scheme chooser, and the refuel and repair panels
 /// with their bars and buttons. It then gives every drivable car its state's scene values.
 /// </summary>
 public static class DrivingHud
@@ -23,14 +22,14 @@ public static class DrivingHud
     private static readonly Vector2 BottomRight = new(1f, 0f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Color PedalColor = new(0.07f, 0.08f, 0.10f, 0.62f);
-    private static readonly Color PedalPressed = new(0.30f, 0.32f, 0.36f, 0.85f);
+    private static readonly Color PedalPressed = new(0.50f, 0.54f, 0.62f, 0.9f);
 
     public static void Build(GameManager game, GamePlayHud hud)
     {
         var root = game.VektaCanvas.Transform;
         var gas = Pedal(root, "GasPedal", "GAS", ImageShape.Arrow, 0f, BottomRight, new Vector2(-50f, 50f), new Vector2(180f, 270f), KeyCode.W, KeyCode.UpArrow);
         var brake = Pedal(root, "BrakePedal", "BRAKE", ImageShape.Arrow, 180f, BottomRight, new Vector2(-250f, 50f), new Vector2(180f, 200f), KeyCode.S, KeyCode.DownArrow);
-        var handbrake = Pedal(root, "Handbrake", "HANDBRAKE", ImageShape.Pause, 90f, BottomRight, new Vector2(-450f, 50f), new Vector2(160f, 150f), KeyCode.Space);
+        var handbrake = Pedal(root, "Handbrake", "HANDBRAKE", null, 0f, BottomRight, new Vector2(-450f, 50f), new Vector2(170f, 150f), KeyCode.Space);
         gas.Pressed.AddListener(gas.GasButtonPressed);
         gas.Released.AddListener(gas.GasButtonUnpressed);
 
@@ -50,7 +49,7 @@ public static class DrivingHud
         var rest = root.GameObject.AddComponent<ControllerRest>();
         rest.RaceBtn = gas.GameObject;
         rest.NosBtn = nitro.GameObject;
-        rest.NOSValue = ChargeCount(root);
+        rest.NOSValue = nitro.NosAmount!;
         rest.UIControllers = [gas, brake, left, right, handbrake, nitro];
 
         var touch = root.GameObject.AddComponent<MobileCarInput>();
@@ -78,17 +77,24 @@ public static class DrivingHud
         }
     }
 
-    /// <summary>A held control: its value rises while pressed by a finger or its keys.</summary>
-    private static Vekta_UIController Pedal(Transform parent, string name, string caption, ImageShape icon, float iconTurn, Vector2 anchor, Vector2 position, Vector2 size, params KeyCode[] keys)
+    /// <summary>A held control: its value rises while pressed by a finger or its keys. Without an icon it shows a "P", the parking brake's sign.</summary>
+    private static Vekta_UIController Pedal(Transform parent, string name, string caption, ImageShape? icon, float iconTurn, Vector2 anchor, Vector2 position, Vector2 size, params KeyCode[] keys)
     {
         var pad = UiFactory.CreatePanel(parent, name, PedalColor, 30f);
         pad.Rect.Place(anchor, position, size);
-        var glyph = UiFactory.CreateImage(pad.Transform, "Icon", icon, HudStyle.TextColor);
-        glyph.RaycastTarget = false;
         var iconSize = MathF.Min(size.X, size.Y) * 0.42f;
-        glyph.Rect.Place(Middle, new Vector2(0f, size.Y * 0.1f), new Vector2(iconSize, iconSize));
-        glyph.Rect.Pivot = Middle;
-        glyph.Rect.Rotation = iconTurn;
+        var iconAt = new Vector2(0f, size.Y * 0.1f);
+        if (icon is { } shape)
+        {
+            var glyph = UiFactory.CreateImage(pad.Transform, "Icon", shape, HudStyle.TextColor);
+            glyph.RaycastTarget = false;
+            glyph.Rect.Place(Middle, iconAt, new Vector2(iconSize, iconSize));
+            glyph.Rect.Rotation = iconTurn;
+        }
+        else
+        {
+            HudStyle.Label(pad.Transform, "Icon", "P", iconSize * 1.1f, bold: true).Rect.Place(Middle, iconAt, new Vector2(iconSize * 1.4f, iconSize * 1.4f));
+        }
         var text = HudStyle.Label(pad.Transform, "Caption", caption, 26f, bold: true);
         text.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(size.X, 34f));
         var control = pad.GameObject.AddComponent<Vekta_UIController>();
@@ -103,19 +109,18 @@ public static class DrivingHud
     {
         var rim = UiFactory.CreateImage(parent, "SteeringWheel", ImageShape.Ring, new Color(0.10f, 0.11f, 0.13f, 0.85f));
         rim.RingThickness = 0.16f;
-        rim.Rect.Place(BottomLeft, new Vector2(60f, 40f), new Vector2(360f, 360f));
+        // Turned about its centre, so placed by its centre.
+        rim.Rect.Place(BottomLeft, new Vector2(250f, 250f), new Vector2(360f, 360f));
+        rim.Rect.Pivot = Middle;
         var spoke = UiFactory.CreatePanel(rim.Transform, "Spoke", new Color(0.10f, 0.11f, 0.13f, 0.85f), 10f);
         spoke.RaycastTarget = false;
         spoke.Rect.Place(Middle, Vector2.Zero, new Vector2(300f, 34f));
-        spoke.Rect.Pivot = Middle;
         var hub = UiFactory.CreateImage(rim.Transform, "Hub", ImageShape.Circle, new Color(0.18f, 0.19f, 0.22f, 0.95f));
         hub.RaycastTarget = false;
         hub.Rect.Place(Middle, Vector2.Zero, new Vector2(110f, 110f));
-        hub.Rect.Pivot = Middle;
         var mark = UiFactory.CreateImage(rim.Transform, "TopMark", ImageShape.Circle, HudStyle.Accent);
         mark.RaycastTarget = false;
         mark.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(44f, 44f));
-        mark.Rect.Pivot = new Vector2(0.5f, 1f);
         var wheel = rim.GameObject.AddComponent<TouchSteeringWheel>();
         wheel.LeftKeys = [KeyCode.A, KeyCode.LeftArrow];
         wheel.RightKeys = [KeyCode.D, KeyCode.RightArrow];
@@ -138,7 +143,7 @@ public static class DrivingHud
         return panel.GameObject;
     }
 
-    /// <summary>The nitro button: a tap fires a boost; a badge shows the charges left, or "AD" when none are.</summary>
+    /// <summary>The nitro button: a tap fires a boost; its badge is the charge display, and an "AD" mark covers it when no charge is left.</summary>
     private static Vekta_UIController NitroButton(Transform parent, GameObject gas)
     {
         var button = HudStyle.IconButton(parent, "NitroButton", "NITRO", ImageShape.Nitro, BottomRight, new Vector2(-265f, 285f), 150f);
@@ -169,31 +174,23 @@ public static class DrivingHud
         return control;
     }
 
-    /// <summary>The charge display at the end of the nitro bar.</summary>
-    private static Text ChargeCount(Transform parent)
-    {
-        var panel = HudStyle.Panel(parent, "NitroCharges", TopLeft, new Vector2(368f, -254f), new Vector2(90f, 52f));
-        panel.RaycastTarget = false;
-        var value = HudStyle.Label(panel.Transform, "NOSValue", "2", 32f, color: HudStyle.Nitro, bold: true);
-        return value;
-    }
-
     /// <summary>The screen effect of a boost: its holder goes when the charges run out, its streaks show while a boost runs.</summary>
     private static GameObject NitroScreenEffect(Transform parent, out GameObject streaks)
     {
         var holder = UiRect.Create("NosEffectImage", parent).Stretch();
-        var tint = UiFactory.CreateImage(holder.Transform, "NitroStreaks", ImageShape.Rectangle, new Color(0.25f, 0.6f, 1f, 0.10f));
+        var tint = UiFactory.CreateImage(holder.Transform, "NitroStreaks", ImageShape.Rectangle, new Color(0.25f, 0.6f, 1f, 0.07f));
         tint.RaycastTarget = false;
         tint.Rect.Stretch();
-        var lines = new (float X, float Y, float Length)[] { (0.08f, 0.70f, 420f), (0.05f, 0.45f, 520f), (0.12f, 0.22f, 360f), (0.92f, 0.74f, 420f), (0.95f, 0.50f, 520f), (0.88f, 0.26f, 360f) };
+        // Speed lines toward the screen's sides, pointing at its centre, clear of the controls.
+        var lines = new (float X, float Y, float Turn)[] { (0.06f, 0.66f, -14f), (0.04f, 0.52f, 0f), (0.07f, 0.40f, 12f), (0.94f, 0.66f, 14f), (0.96f, 0.52f, 0f), (0.93f, 0.40f, -12f) };
         for (var i = 0; i < lines.Length; i++)
         {
-            var (x, y, length) = lines[i];
-            var line = UiFactory.CreatePanel(tint.Transform, "Streak" + i, new Color(0.75f, 0.9f, 1f, 0.35f), 4f);
+            var (x, y, turn) = lines[i];
+            var line = UiFactory.CreatePanel(tint.Transform, "Streak" + i, new Color(0.8f, 0.92f, 1f, 0.28f), 3f);
             line.RaycastTarget = false;
-            line.Rect.Place(new Vector2(x, y), Vector2.Zero, new Vector2(length, 8f));
+            line.Rect.Place(new Vector2(x, y), Vector2.Zero, new Vector2(260f, 6f));
             line.Rect.Pivot = Middle;
-            line.Rect.Rotation = x < 0.5f ? -12f + i * 12f : 12f - (i - 3) * 12f;
+            line.Rect.Rotation = turn;
         }
         streaks = tint.GameObject;
         streaks.SetActive(false);
@@ -215,7 +212,6 @@ public static class DrivingHud
     {
         var hit = UiFactory.CreateImage(parent, name, ImageShape.Rectangle, Color.Clear);
         hit.Rect.Place(new Vector2(0.5f, 0f), new Vector2(x, 10f), new Vector2(140f, 84f));
-        hit.Rect.Pivot = new Vector2(0.5f, 0f);
         var button = hit.GameObject.AddComponent<Button>();
         var on = UiFactory.CreatePanel(hit.Transform, "On", HudStyle.Accent, 18f);
         on.RaycastTarget = false;
@@ -250,7 +246,6 @@ public static class DrivingHud
         var track = UiFactory.CreatePanel(card.Transform, "Track", new Color(1f, 1f, 1f, 0.15f), 14f);
         track.RaycastTarget = false;
         track.Rect.Place(Middle, new Vector2(0f, -78f), new Vector2(760f, 34f));
-        track.Rect.Pivot = Middle;
         bar = UiFactory.CreatePanel(track.Transform, "Bar", tint, 14f);
         bar.RaycastTarget = false;
         bar.Rect.Stretch();
