@@ -19,16 +19,16 @@ public sealed class ControllerRest : Behaviour
     public Text NOSValue = null!;
     public GameObject NosBtn = null!;
 
+    public Vekta_UIController GasControl => RaceBtn.GetComponent<Vekta_UIController>()!;
+
+    public Vekta_UIController NosControl => NosBtn.GetComponent<Vekta_UIController>()!;
+
     protected override void Awake()
     {
         instance = this;
         Prefs.SetInt(Vekta_UIController.NosKey, 2);
         ChangeNosValue();
     }
-
-    public Vekta_UIController GasControl => RaceBtn.GetComponent<Vekta_UIController>()!;
-
-    public Vekta_UIController NosControl => NosBtn.GetComponent<Vekta_UIController>()!;
 
     public void ChangeNosValue()
     {

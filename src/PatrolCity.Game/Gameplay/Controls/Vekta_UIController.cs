@@ -16,7 +16,6 @@ namespace PatrolCity.Game.Gameplay.Controls;
 public sealed class Vekta_UIController : Behaviour, IPointerDownHandler, IPointerUpHandler, ICarPedal
 {
     public const string NosKey = "NOS";
-    private const float BoostWidening = 15f;
 
     // The field-of-view ease running now, whichever control runs it: one at a time.
     private static Vekta_UIController? _easeOwner;
@@ -140,7 +139,7 @@ public sealed class Vekta_UIController : Behaviour, IPointerDownHandler, IPointe
             game.NosEffectImage.SetActive(true);
             if (WatchAdbtn.Exists()) WatchAdbtn.SetActive(false);
             ShowCharges();
-            // The charge display beside the bar still read "AD" from the empty count.
+            // The charge display would otherwise keep the "AD" it was given when the count ran out.
             ControllerRest.instance.ChangeNosValue();
             return;
         }
@@ -153,7 +152,7 @@ public sealed class Vekta_UIController : Behaviour, IPointerDownHandler, IPointe
             if (!state.NOSrunning)
             {
                 FinishFOVChange();
-                StartCoroutine(SmoothFOVChange(state.FollowCamera.TPSMaximumFOV + BoostWidening));
+                StartCoroutine(SmoothFOVChange(state.FollowCamera.TPSMaximumFOV + VehicleManager.BoostWidening));
                 state.NOSrunning = true;
                 if (state.Nitros.Length > 0 && state.Nitros[0].Exists())
                 {
