@@ -39,9 +39,14 @@ public static class CityBuilder
             renderer.SharedMaterial = CityPalette.For(piece.Paint);
         }
         if (!piece.Solid) return;
+        if (Damages(piece.Group)) gameObject.Tag = "GetDamage";
         if (piece.Shape == CityShape.Sphere) gameObject.AddComponent<SphereCollider>().Radius = 0.5f;
         else gameObject.AddComponent<BoxCollider>().Size = piece.Shape == CityShape.Cylinder ? new Vector3(1f, 2f, 1f) : Vector3.One;
     }
+
+    /// <summary>What a car hurts itself on: walls, posts and trunks, not the kerbs or the ground.</summary>
+    private static bool Damages(CityGroup group) =>
+        group is CityGroup.Buildings or CityGroup.PoliceStation or CityGroup.StreetLights or CityGroup.Trees;
 
     private static int LayerOf(CityGroup group) => group switch
     {
