@@ -45,8 +45,8 @@ public sealed partial class GameManager : IRemoveAdsOfferHost
     }
 
     bool IRemoveAdsOfferHost.CoveringPanelShown =>
-        levelManager.MissionCompletePanel is { ActiveSelf: true } || levelManager.DefeatPanel is { ActiveSelf: true }
-        || FakeLoading.ActiveSelf || BigMapOpen || PausePanel.ActiveSelf;
+        levelManager.MissionCompletePanel is { ActiveInHierarchy: true } || levelManager.DefeatPanel is { ActiveInHierarchy: true }
+        || FakeLoading.ActiveInHierarchy || BigMapOpen || PausePanel.ActiveInHierarchy;
 
     void IRemoveAdsOfferHost.SetPlayerVehicleDrag(float drag)
     {

@@ -48,7 +48,11 @@ public static class GamePlayScene
         BuildRemoveAdsOffer(game);
     }
 
-    /// <summary>The remove-ads offer comes two minutes into a visit, after a ten-second countdown.</summary>
+    /// <summary>
+    /// The remove-ads offer comes two minutes into a visit, after a ten-second countdown. It starts with
+    /// no count of its own: an unseen first count would end before the offer is due, cancel it and ask
+    /// the player about the ads with no countdown before.
+    /// </summary>
     private static void BuildRemoveAdsOffer(GameManager game)
     {
         var canvas = HudStyle.Canvas("OfferCanvas", 30);
@@ -56,6 +60,7 @@ public static class GamePlayScene
         offer.Host = game;
         offer.OfferInvokeTime = 120;
         offer.OfferTime = 10;
+        offer.offerDurationSeconds = 0;
         RemoveAdsOfferPanels.Build(canvas.Transform, offer);
     }
 
