@@ -37,7 +37,7 @@ public static class Program
                 Console.Error.WriteLine($"Unknown scene {scene}. Scenes: {string.Join(", ", engine.SceneRegistry.Names)}");
                 return 2;
             }
-            engine.LoadScene(scene);
+            GameScenes.OpenFirst(engine, scene);
             if (options.Headless) return HeadlessRun.Run(engine, options.Seconds ?? 10f);
             return WindowRun.Run(engine, options);
         }

@@ -1,3 +1,4 @@
+using PatrolCity.Game.Ads;
 using PatrolCity.Game.Scenes.GamePlay;
 using PatrolCity.Platform.Engine;
 
@@ -12,6 +13,17 @@ public static class GameScenes
 
     /// <summary>The scene the program opens with; the menus that lead into gameplay come later.</summary>
     public const string First = GamePlay;
+
+    /// <summary>
+    /// Opens the program's first scene. The ad manager belongs to the boot scene and lives for the whole
+    /// run; while the program opens another scene first, it is made before that scene, so the scene
+    /// finds it as it will once the boot screen leads into the game.
+    /// </summary>
+    public static void OpenFirst(Engine engine, string scene)
+    {
+        if (scene != Boot) engine.Build(() => AdManagerObject.Build());
+        engine.LoadScene(scene);
+    }
 
     public static void RegisterAll(SceneRegistry registry)
     {

@@ -1,0 +1,28 @@
+using PatrolCity.Game.Ads;
+using PatrolCity.Game.Gameplay;
+using PatrolCity.Game.Scenes;
+using PatrolCity.Platform.Engine;
+using PatrolCity.Tests.Support;
+using Xunit;
+
+namespace PatrolCity.Tests.Scenes;
+
+public class GameScenesTests
+{
+    [Theory]
+    [InlineData(GameScenes.GamePlay)]
+    [InlineData(GameScenes.Boot)]
+    public void WhicheverSceneTheProgramOpensFirstFindsOneAdManagerWithTheGameUnits(string first)
+    {
+        using var h = new GameHarness();
+        GameScenes.RegisterAll(h.Engine.SceneRegistry);
+
+        GameScenes.OpenFirst(h.Engine, first);
+        h.Step(3);
+
+        var ads = Assert.Single(EngineObject.FindObjectsOfType<Zelvo_Handler>());
+        Assert.Same(Zelvo_Handler.Instance, ads);
+        Assert.Equal("patrolcity-interstitial", ads.maxID.InterstitialadUnitId);
+        if (first == GameScenes.GamePlay) Assert.Same(ads, GameManager.instance.Ads);
+    }
+}
