@@ -15,7 +15,8 @@ internal static class AdOverlayStyle
     public static readonly Color Accent = new(1f, 0.8f, 0.1f);
     public static readonly Color Muted = new(1f, 1f, 1f, 0.6f);
 
-    public static Vector2 SizeOf(AdFormat format) => format == AdFormat.Banner ? new Vector2(832f, 130f) : new Vector2(540f, 450f);
+    /// <summary>A view's size in the 1920×1080 layout; a medium rectangle at the side stays clear of a 900-wide centred panel.</summary>
+    public static Vector2 SizeOf(AdFormat format) => format == AdFormat.Banner ? new Vector2(832f, 130f) : new Vector2(480f, 400f);
 
     public static Vector2 AnchorOf(AdViewPosition position) => position switch
     {
