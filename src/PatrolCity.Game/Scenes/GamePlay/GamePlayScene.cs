@@ -31,7 +31,6 @@ public static class GamePlayScene
         var player = PlayerRigBuilder.Build(hud);
 
         var game = new GameObject("GameManager").AddComponent<GameManager>();
-        new GameObject("LevelManager").AddComponent<LevelManager>();
         var adsTimer = new GameObject("AdsTimer").AddComponent<AdsTimerManger>();
         adsTimer.canPlayAd = true;
         game.AdsTimer = adsTimer;
@@ -46,6 +45,7 @@ public static class GamePlayScene
         DrivingHud.Build(game, hud);
         BuildPlaces(game);
         BuildRemoveAdsOffer(game);
+        MissionContent.Build(game, hud);
     }
 
     /// <summary>

@@ -1,0 +1,286 @@
+using System.Numerics;
+using PatrolCity.Game.Gameplay.Controls;
+using PatrolCity.Game.Missions;
+using PatrolCity.Platform.Audio;
+using PatrolCity.Platform.Engine;
+using PatrolCity.Platform.Input;
+using PatrolCity.Platform.Rendering;
+using PatrolCity.Platform.UI;
+
+namespace PatrolCity.Game.Scenes.GamePlay;
+
+/// <summary>
+/// Builds the mission screens: the two call pop-ups and the phone button, the level HUD (timer, bar,
+/// icons, warning, parking objective, abort button, countdown), the objective panel, the notices, the
+/// result panels and the abort question, in the 1920×1080 layout and the HUD's look.
+/// </summary>
+public static class MissionHudBuilder
+{
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 RightMiddle = new(1f, 0.5f);
+    private static readonly Color Go = new(0.25f, 0.8f, 0.35f);
+    private static readonly Color ChaseRed = new(0.9f, 0.25f, 0.2f);
+    private static readonly Color EscortGreen = new(0.3f, 0.82f, 0.4f);
+
+    public static MissionHud Build(Transform drivingHud)
+    {
+        var hud = new MissionHud();
+        BuildLevelHud(hud);
+        var panels = HudStyle.Canvas("MissionPanels", 22).Transform;
+        BuildCalls(hud, panels);
+        BuildObjectivePanel(hud, panels);
+        BuildNotices(hud, panels);
+        BuildResults(hud, panels);
+        BuildAbortQuestion(hud, panels);
+        hud.MobileBtn = HudStyle.IconButton(drivingHud, "MobileBtn", "PHONE", ImageShape.Phone, TopRight, new Vector2(-520f, -28f), 120f).GameObject;
+        return hud;
+    }
+
+    private static void BuildCalls(MissionHud hud, Transform root)
+    {
+        (hud.MissCall, hud.AutoMisTimeTxt, hud.ChaseAccept, hud.ChaseDecline) = CallPopUp(root, "MissCall", "Chase", "CHASE CALL", ChaseRed,
+            "Dispatch: a stolen car is fleeing through the city. Catch it and stay on its bumper until the arrest bar is full.");
+        (hud.EscortMissCall, hud.AutoMisTimeTxt2, hud.EscortAccept, hud.EscortDecline) = CallPopUp(root, "EscortMissCall", "Escort", "ESCORT CALL", EscortGreen,
+            "Dispatch: a witness is driving to the police station. Stay close to the car all the way, then park in the green area.");
+    }
+
+    private static (GameObject Panel, Text Seconds, Button Accept, Button Decline) CallPopUp(Transform root, string name, string kindName, string title, Color kind, string body)
+    {
+        var panel = HudStyle.Panel(root, name, Top, new Vector2(0f, -150f), new Vector2(980f, 420f), HudStyle.PanelSolid);
+        panel.CornerRadius = 40f;
+        var ring = UiFactory.CreateImage(panel.Transform, "Ring", ImageShape.Ring, kind);
+        ring.RaycastTarget = false;
+        ring.RingThickness = 0.1f;
+        ring.Rect.Place(new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(150f, 150f));
+        var phone = UiFactory.CreateImage(ring.Transform, "Phone", ImageShape.Phone, kind);
+        phone.RaycastTarget = false;
+        phone.Rect.Place(Middle, Vector2.Zero, new Vector2(80f, 80f));
+        HudStyle.Label(panel.Transform, "Title", title, 58f, TextAlignment.MiddleLeft, kind, bold: true)
+            .Rect.Place(new Vector2(0f, 1f), new Vector2(220f, -40f), new Vector2(700f, 80f));
+        HudStyle.Label(panel.Transform, "Caller", "INCOMING MISSION", 30f, TextAlignment.MiddleLeft, HudStyle.Muted, bold: true)
+            .Rect.Place(new Vector2(0f, 1f), new Vector2(222f, -118f), new Vector2(700f, 50f));
+        HudStyle.Label(panel.Transform, "Body", body, 32f, TextAlignment.MiddleLeft)
+            .Rect.Place(new Vector2(0f, 1f), new Vector2(40f, -165f), new Vector2(900f, 100f));
+
+        var accept = HudStyle.TextButton(panel.Transform, kindName + "AcceptButton", "ACCEPT", new Vector2(0f, 0f), new Vector2(40f, 36f), new Vector2(300f, 96f));
+        accept.GetComponent<Image>()!.Color = Go;
+        accept.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Y;
+        var decline = HudStyle.TextButton(panel.Transform, kindName + "DeclineButton", "DECLINE", new Vector2(0f, 0f), new Vector2(370f, 36f), new Vector2(300f, 96f));
+        decline.GetComponent<Image>()!.Color = HudStyle.Danger;
+        decline.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.X;
+        if (decline.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } declineText) declineText.Color = HudStyle.TextColor;
+
+        HudStyle.Label(panel.Transform, "AutoAcceptCaption", "Accepts itself in", 28f, TextAlignment.MiddleRight, HudStyle.Muted)
+            .Rect.Place(new Vector2(1f, 0f), new Vector2(-150f, 60f), new Vector2(280f, 50f));
+        var seconds = HudStyle.Label(panel.Transform, kindName + "AutoMisTimeTxt", "9", 64f, TextAlignment.MiddleCenter, HudStyle.Accent, bold: true);
+        seconds.Rect.Place(new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(100f, 90f));
+
+        var ringing = panel.GameObject.AddComponent<AudioSource>();
+        ringing.Clip = SoundBank.PhoneRing;
+        ringing.Loop = true;
+        ringing.Volume = 0.6f;
+        panel.GameObject.SetActive(false);
+        return (panel.GameObject, seconds, accept, decline);
+    }
+
+    private static void BuildLevelHud(MissionHud hud)
+    {
+        var root = HudStyle.Canvas("MissionCanvas", 15).Transform;
+
+        var timer = HudStyle.Panel(root, "TimerForMission", Top, new Vector2(0f, -28f), new Vector2(300f, 96f));
+        timer.RaycastTarget = false;
+        var clock = UiFactory.CreateImage(timer.Transform, "Clock", ImageShape.Ring, HudStyle.Accent);
+        clock.RaycastTarget = false;
+        clock.RingThickness = 0.18f;
+        clock.Rect.Place(new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(56f, 56f));
+        hud.MisTimeTxt = HudStyle.Label(timer.Transform, "MisTimeTxt", "00:00", 58f, TextAlignment.MiddleCenter, bold: true);
+        hud.MisTimeTxt.Rect.Stretch(80f, 0f, 12f, 0f);
+        var tick = timer.GameObject.AddComponent<AudioSource>();
+        tick.Clip = SoundBank.CountdownBeep;
+        tick.Loop = true;
+        tick.PlayOnAwake = false;
+        hud.TimerForMission = timer.GameObject;
+        hud.TimerForMission.SetActive(false);
+
+        var frame = HudStyle.Panel(root, "AiHEalthBar", Top, new Vector2(0f, -140f), new Vector2(640f, 70f));
+        frame.RaycastTarget = false;
+        hud.ChaseIcons = KindBadge(frame.Transform, "ChaseIcons", "ARREST", ImageShape.Siren, ChaseRed);
+        hud.EscortIcons = KindBadge(frame.Transform, "EscortIcons", "ESCORT", ImageShape.Car, EscortGreen);
+        var track = UiFactory.CreatePanel(frame.Transform, "Track", new Color(1f, 1f, 1f, 0.15f), 12f);
+        track.RaycastTarget = false;
+        track.Rect.Stretch(210f, 18f, 20f, 18f);
+        hud.HealthBar = UiFactory.CreatePanel(track.Transform, "HealthBar", HudStyle.Accent, 12f);
+        hud.HealthBar.RaycastTarget = false;
+        hud.HealthBar.Rect.Stretch();
+        hud.HealthBar.Type = ImageType.Filled;
+        hud.HealthBar.FillMethod = FillMethod.Horizontal;
+        hud.HealthBar.FillAmount = 0f;
+        hud.AiHEalthBar = frame.GameObject;
+        hud.AiHEalthBar.SetActive(false);
+
+        (hud.WarningPanel, hud.WarningText) = Banner(root, "WarningPanel", new Vector2(0f, -230f), HudStyle.Danger);
+        (hud.EscortMissionObjective, hud.EscortMissionObjectiveText) = Banner(root, "EscortMissionObjective", new Vector2(0f, -230f), EscortGreen);
+
+        hud.MissionAbortButton = HudStyle.IconButton(root, "MissionAbortButton", "ABORT", ImageShape.Pause, RightMiddle, new Vector2(-60f, 230f), 130f);
+        hud.MissionAbortButton.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Backspace;
+        hud.MissionAbortButton.GameObject.SetActive(false);
+
+        hud.GoAnimation = Countdown(root);
+    }
+
+    private static GameObject KindBadge(Transform frame, string name, string caption, ImageShape icon, Color color)
+    {
+        var badge = UiRect.Create(name, frame);
+        badge.Place(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(190f, 56f));
+        var glyph = UiFactory.CreateImage(badge.Transform, "Icon", icon, color);
+        glyph.RaycastTarget = false;
+        glyph.Rect.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(50f, 50f));
+        HudStyle.Label(badge.Transform, "Caption", caption, 30f, TextAlignment.MiddleLeft, color, bold: true).Rect.Stretch(58f, 0f, 0f, 0f);
+        badge.GameObject.SetActive(false);
+        return badge.GameObject;
+    }
+
+    private static (GameObject Panel, Text Text) Banner(Transform root, string name, Vector2 position, Color edge)
+    {
+        var panel = HudStyle.Panel(root, name, Top, position, new Vector2(1100f, 84f), HudStyle.PanelSolid);
+        panel.RaycastTarget = false;
+        var stripe = UiFactory.CreatePanel(panel.Transform, "Stripe", edge, 10f);
+        stripe.RaycastTarget = false;
+        stripe.Rect.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(16f, 60f));
+        var text = HudStyle.Label(panel.Transform, "Text", "", 38f, TextAlignment.MiddleCenter, bold: true);
+        text.RichText = true;
+        text.Rect.Stretch(40f, 0f, 20f, 0f);
+        panel.GameObject.SetActive(false);
+        return (panel.GameObject, text);
+    }
+
+    private static GO Countdown(Transform root)
+    {
+        var countdown = UiRect.Create("GoAnimation", root);
+        countdown.Place(Middle, new Vector2(0f, 60f), new Vector2(320f, 320f));
+        var go = countdown.GameObject.AddComponent<GO>();
+        go.T3 = CountdownStep(countdown.Transform, "T3", "3", HudStyle.Danger);
+        go.T2 = CountdownStep(countdown.Transform, "T2", "2", HudStyle.Fuel);
+        go.T1 = CountdownStep(countdown.Transform, "T1", "1", HudStyle.Accent);
+        go.go = CountdownStep(countdown.Transform, "go", "GO!", Go);
+        var beep = countdown.GameObject.AddComponent<AudioSource>();
+        beep.Clip = SoundBank.CountdownBeep;
+        countdown.GameObject.SetActive(false);
+        return go;
+    }
+
+    /// <summary>One step of the countdown: a solid disc, so each step covers the one before it.</summary>
+    private static GameObject CountdownStep(Transform parent, string name, string caption, Color color)
+    {
+        var disc = UiFactory.CreateImage(parent, name, ImageShape.Circle, HudStyle.PanelSolid);
+        disc.RaycastTarget = false;
+        disc.Rect.Stretch();
+        var ring = UiFactory.CreateImage(disc.Transform, "Ring", ImageShape.Ring, color);
+        ring.RaycastTarget = false;
+        ring.RingThickness = 0.08f;
+        ring.Rect.Stretch();
+        HudStyle.Label(disc.Transform, "Text", caption, caption.Length > 1 ? 110f : 170f, TextAlignment.MiddleCenter, color, bold: true);
+        disc.GameObject.SetActive(false);
+        return disc.GameObject;
+    }
+
+    private static void BuildObjectivePanel(MissionHud hud, Transform root)
+    {
+        var panel = Dialog(root, "ObjectivePanel", "YOUR MISSION", HudStyle.Accent, new Vector2(1000f, 520f));
+        var texts = UiRect.Create("ObjectiveTexts", panel.Transform);
+        texts.Place(Middle, new Vector2(0f, 30f), new Vector2(900f, 230f));
+        hud.ObjectiveTexts = texts.Transform;
+        hud.ObjectiveStart = HudStyle.TextButton(panel.Transform, "ObjectiveStart", "START", Bottom, new Vector2(0f, 40f), new Vector2(340f, 100f));
+        hud.ObjectiveStart.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Return;
+        hud.ObjectivePanel = panel.GameObject;
+        hud.ObjectivePanel.SetActive(false);
+    }
+
+    /// <summary>A level's objective line on the objective panel, hidden until its level is built.</summary>
+    public static GameObject ObjectiveText(MissionHud hud, string name, string objective)
+    {
+        var text = HudStyle.Label(hud.ObjectiveTexts, name, objective, 38f);
+        text.RichText = true;
+        text.GameObject.SetActive(false);
+        return text.GameObject;
+    }
+
+    private static void BuildNotices(MissionHud hud, Transform root)
+    {
+        hud.ArrestedPanel = Notice(root, "ArrestedPanel", "ARRESTED!", "The suspect is in custody.", HudStyle.Accent);
+        hud.VictoryPanel = Notice(root, "VictoryPanel", "ESCORT COMPLETE", "The witness made it to the station.", EscortGreen);
+        hud.DefeatPanel = Notice(root, "DefeatPanel", "TARGET LOST", "You fell too far behind.", HudStyle.Danger);
+        hud.TimeoutPanel = Notice(root, "TimeoutPanel", "TIME OUT", "The clock ran out.", HudStyle.Danger);
+    }
+
+    private static GameObject Notice(Transform root, string name, string title, string line, Color color)
+    {
+        var panel = HudStyle.Panel(root, name, Middle, new Vector2(0f, 120f), new Vector2(900f, 230f), HudStyle.PanelSolid);
+        panel.RaycastTarget = false;
+        panel.CornerRadius = 36f;
+        HudStyle.Label(panel.Transform, "Title", title, 92f, TextAlignment.MiddleCenter, color, bold: true).Rect.Place(Top, new Vector2(0f, -20f), new Vector2(860f, 120f));
+        HudStyle.Label(panel.Transform, "Line", line, 36f).Rect.Place(Bottom, new Vector2(0f, 24f), new Vector2(860f, 60f));
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+
+    private static void BuildResults(MissionHud hud, Transform root)
+    {
+        var complete = Dialog(root, "MissionCompletePanel", "MISSION COMPLETE", HudStyle.Accent, new Vector2(1000f, 560f));
+        hud.SimpleReward = Reward(complete.Transform, "SimpleReward", "+500");
+        hud.DoubleReward = Reward(complete.Transform, "DoubleReward", "+1000");
+        hud.DoubleReward.SetActive(false);
+        hud.DoubleRewardButn = HudStyle.TextButton(complete.Transform, "DoubleRewardButn", "DOUBLE IT  (AD)", new Vector2(0f, 0f), new Vector2(60f, 44f), new Vector2(420f, 100f));
+        hud.NoThanks = HudStyle.TextButton(complete.Transform, "NoThanks", "NO THANKS", new Vector2(1f, 0f), new Vector2(-60f, 44f), new Vector2(380f, 100f), accent: false);
+        hud.ResumeBtn = HudStyle.TextButton(complete.Transform, "ResumeBtn", "CONTINUE", Bottom, new Vector2(0f, 44f), new Vector2(380f, 100f));
+        hud.ResumeBtn.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Return;
+        hud.NoThanks.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Return;
+        hud.ResumeBtn.GameObject.SetActive(false);
+        hud.MissionCompletePanel = complete.GameObject;
+        hud.MissionCompletePanel.SetActive(false);
+
+        var failed = Dialog(root, "MissionFailedPanel", "MISSION FAILED", HudStyle.Danger, new Vector2(1000f, 480f));
+        HudStyle.Label(failed.Transform, "Body", "Dispatch will call again. The same mission comes back until it is done.", 36f)
+            .Rect.Place(Middle, new Vector2(0f, 20f), new Vector2(860f, 140f));
+        hud.FailedContinue = HudStyle.TextButton(failed.Transform, "FailedContinue", "CONTINUE", Bottom, new Vector2(0f, 44f), new Vector2(380f, 100f));
+        hud.FailedContinue.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Return;
+        hud.MissionFailedPanel = failed.GameObject;
+        hud.MissionFailedPanel.SetActive(false);
+    }
+
+    private static GameObject Reward(Transform panel, string name, string amount)
+    {
+        var reward = UiRect.Create(name, panel);
+        reward.Place(Middle, new Vector2(0f, 40f), new Vector2(600f, 170f));
+        var coin = UiFactory.CreateImage(reward.Transform, "Coin", ImageShape.Coin, HudStyle.Accent);
+        coin.RaycastTarget = false;
+        coin.Rect.Place(new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(130f, 130f));
+        HudStyle.Label(reward.Transform, "Amount", amount, 120f, TextAlignment.MiddleLeft, HudStyle.Accent, bold: true).Rect.Stretch(230f, 0f, 0f, 0f);
+        return reward.GameObject;
+    }
+
+    private static void BuildAbortQuestion(MissionHud hud, Transform root)
+    {
+        var question = Dialog(root, "MissionAbbortPanel", "ABORT MISSION?", HudStyle.Danger, new Vector2(900f, 460f));
+        HudStyle.Label(question.Transform, "Body", "The mission is skipped for now and comes back later.", 36f)
+            .Rect.Place(Middle, new Vector2(0f, 20f), new Vector2(800f, 120f));
+        hud.AbortYes = HudStyle.TextButton(question.Transform, "AbortYes", "YES, ABORT", new Vector2(0f, 0f), new Vector2(60f, 44f), new Vector2(360f, 100f), accent: false);
+        hud.AbortYes.GetComponent<Image>()!.Color = HudStyle.Danger;
+        hud.AbortYes.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Y;
+        hud.AbortNo = HudStyle.TextButton(question.Transform, "AbortNo", "KEEP GOING", new Vector2(1f, 0f), new Vector2(-60f, 44f), new Vector2(360f, 100f));
+        hud.AbortNo.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.X;
+        hud.MissionAbbortPanel = question.GameObject;
+        hud.MissionAbbortPanel.SetActive(false);
+    }
+
+    private static Image Dialog(Transform root, string name, string title, Color color, Vector2 size)
+    {
+        var panel = HudStyle.Panel(root, name, Middle, Vector2.Zero, size, HudStyle.PanelSolid);
+        panel.CornerRadius = 40f;
+        HudStyle.Label(panel.Transform, "Title", title, 68f, TextAlignment.MiddleCenter, color, bold: true).Rect.Place(Top, new Vector2(0f, -36f), new Vector2(size.X - 80f, 96f));
+        return panel;
+    }
+}
