@@ -28,6 +28,12 @@ public sealed class Options
 
     public bool BenchRender { get; private set; }
 
+    /// <summary>Seconds of game time to the first mission call of a trial run that starts in a car.</summary>
+    public float? MissionCall { get; private set; }
+
+    /// <summary>The trial run's first call is an escort.</summary>
+    public bool MissionEscort { get; private set; }
+
     /// <summary>A screenshot to check for content instead of running the game.</summary>
     public string? CheckPng { get; private set; }
 
@@ -112,6 +118,17 @@ public sealed class Options
                         error = "--check-png needs a file name.";
                         return null;
                     }
+                    break;
+                case "--mission-call":
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var call) || call < 0f)
+                    {
+                        error = "--mission-call needs a non-negative number of seconds.";
+                        return null;
+                    }
+                    options.MissionCall = call;
+                    break;
+                case "--mission-escort":
+                    options.MissionEscort = true;
                     break;
                 case "--font":
                     options.Font = Next();

@@ -3,6 +3,7 @@ using PatrolCity.Desktop.Smoke;
 using PatrolCity.Desktop.Track;
 using PatrolCity.Desktop.Window;
 using PatrolCity.Game.Scenes;
+using PatrolCity.Game.Scenes.GamePlay;
 using PatrolCity.Platform.Device;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Sdk.Ads;
@@ -28,6 +29,8 @@ public static class Program
             Log.OpenFile(dataFolder);
             if (options.MemoryMb is { } memory) DeviceInfo.SystemMemorySizeOverrideMb = memory;
             if (options.AdsFill is { } fill) AdSimulationSettings.FillRateOverride = fill;
+            MissionQuickStart.CallAfterSeconds = options.MissionCall;
+            MissionQuickStart.EscortFirst = options.MissionEscort;
             var engine = new Engine(new KeyValueStore(dataFolder));
             GameScenes.RegisterAll(engine.SceneRegistry);
             TrackScene.Register(engine.SceneRegistry);
