@@ -127,14 +127,15 @@ public class MissionCallTests
     {
         using var session = new MissionSession();
         session.EnterCar();
+        session.Ring();
         var controller = session.CarController;
+        // Set just before the answer: every physics step burns a little fuel.
         controller.FuelTank = tank * controller.FuelTankCapacity;
         session.CarState.DamageFillImage.FillAmount = health;
         var played = Prefs.GetInt("MissionPlayed");
         AudioListener.Volume = 1f;
 
-        session.Ring();
-        session.Harness.PressButton("ChaseAcceptButton");
+        session.Manager.AcceptMission(1);
         Assert.Equal(refuelled ? controller.FuelTankCapacity : tank * controller.FuelTankCapacity, controller.FuelTank, 3);
         Assert.Equal(repaired ? 1f : health, session.CarState.DamageFillImage.FillAmount, 4);
         Assert.Equal(played + 1, Prefs.GetInt("MissionPlayed"));

@@ -1,8 +1,10 @@
+using System.Numerics;
 using PatrolCity.Game.Gameplay;
 using PatrolCity.Game.Gameplay.VehicleState;
 using PatrolCity.Game.Missions;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Packages.Vehicles;
+using PatrolCity.Platform.Physics;
 using PatrolCity.Platform.Storage;
 using PatrolCity.Tests.Gameplay;
 using PatrolCity.Tests.Support;
@@ -62,6 +64,49 @@ public sealed class MissionSession : IDisposable
     {
         Harness.PressButton("ObjectiveStart");
         Harness.RunScaled(4.05f);
+    }
+
+    /// <summary>
+    /// Holds the player's car against the chase car's rear bumper, moving with it, frame by frame,
+    /// until <paramref name="done"/> holds or <paramref name="seconds"/> of game time have passed.
+    /// </summary>
+    public bool KeepInContact(Func<bool> done, float seconds)
+    {
+        var end = Harness.Engine.Clock.GameTime + seconds;
+        while (Harness.Engine.Clock.GameTime < end)
+        {
+            var ai = Manager.InstantiatedAiCar;
+            if (ai.Exists()) Follow(ai, 4.9f);
+            Harness.Step();
+            if (done()) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Drives the player's car along behind <paramref name="target"/>, <paramref name="gap"/> metres between their centres.</summary>
+    public void Follow(GameObject target, float gap)
+    {
+        var body = Car.GetComponent<Rigidbody>()!;
+        Car.Transform.SetPositionAndRotation(target.Transform.Position - target.Transform.Forward * gap + Vector3.UnitY * 0.05f, target.Transform.Rotation);
+        body.Velocity = target.GetComponent<Rigidbody>()!.Velocity;
+    }
+
+    /// <summary>Steps frames until <paramref name="done"/> holds, for at most <paramref name="seconds"/> of real time; the game may freeze meanwhile.</summary>
+    public bool StepUntil(Func<bool> done, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Harness.FrameTime)
+        {
+            Harness.Step();
+            if (done()) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Puts the player's car at a point at rest.</summary>
+    public void Teleport(Vector3 position)
+    {
+        Car.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+        Car.Transform.Position = position + new Vector3(0f, 0.6f, 0f);
     }
 
     public void Dispose() => Scene.Dispose();
