@@ -20,7 +20,7 @@ public static class MissionHudBuilder
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 RightMiddle = new(1f, 0.5f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Color Go = new(0.25f, 0.8f, 0.35f);
     private static readonly Color ChaseRed = new(0.9f, 0.25f, 0.2f);
     private static readonly Color EscortGreen = new(0.3f, 0.82f, 0.4f);
@@ -90,7 +90,7 @@ public static class MissionHudBuilder
     {
         var root = HudStyle.Canvas("MissionCanvas", 15).Transform;
 
-        var timer = HudStyle.Panel(root, "TimerForMission", Top, new Vector2(0f, -28f), new Vector2(300f, 96f));
+        var timer = HudStyle.Panel(root, "TimerForMission", TopRight, new Vector2(-28f, -372f), new Vector2(320f, 96f));
         timer.RaycastTarget = false;
         var clock = UiFactory.CreateImage(timer.Transform, "Clock", ImageShape.Ring, HudStyle.Accent);
         clock.RaycastTarget = false;
@@ -105,7 +105,7 @@ public static class MissionHudBuilder
         hud.TimerForMission = timer.GameObject;
         hud.TimerForMission.SetActive(false);
 
-        var frame = HudStyle.Panel(root, "AiHEalthBar", Top, new Vector2(0f, -140f), new Vector2(640f, 70f));
+        var frame = HudStyle.Panel(root, "AiHEalthBar", TopRight, new Vector2(-28f, -482f), new Vector2(640f, 70f));
         frame.RaycastTarget = false;
         hud.ChaseIcons = KindBadge(frame.Transform, "ChaseIcons", "ARREST", ImageShape.Siren, ChaseRed);
         hud.EscortIcons = KindBadge(frame.Transform, "EscortIcons", "ESCORT", ImageShape.Car, EscortGreen);
@@ -121,10 +121,10 @@ public static class MissionHudBuilder
         hud.AiHEalthBar = frame.GameObject;
         hud.AiHEalthBar.SetActive(false);
 
-        (hud.WarningPanel, hud.WarningText) = Banner(root, "WarningPanel", new Vector2(0f, -230f), HudStyle.Danger);
-        (hud.EscortMissionObjective, hud.EscortMissionObjectiveText) = Banner(root, "EscortMissionObjective", new Vector2(0f, -230f), EscortGreen);
+        (hud.WarningPanel, hud.WarningText) = Banner(root, "WarningPanel", new Vector2(0f, -170f), HudStyle.Danger);
+        (hud.EscortMissionObjective, hud.EscortMissionObjectiveText) = Banner(root, "EscortMissionObjective", new Vector2(0f, -170f), EscortGreen);
 
-        hud.MissionAbortButton = HudStyle.IconButton(root, "MissionAbortButton", "ABORT", ImageShape.Pause, RightMiddle, new Vector2(-60f, 230f), 130f);
+        hud.MissionAbortButton = HudStyle.IconButton(root, "MissionAbortButton", "ABORT", ImageShape.Pause, TopLeft, new Vector2(28f, -330f), 130f);
         hud.MissionAbortButton.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Backspace;
         hud.MissionAbortButton.GameObject.SetActive(false);
 
