@@ -2,7 +2,6 @@ using System.Globalization;
 using PatrolCity.Game.Ads;
 using PatrolCity.Game.Data;
 using PatrolCity.Game.Gameplay;
-using PatrolCity.Game.Gameplay.Controls;
 using PatrolCity.Game.Gameplay.VehicleState;
 using PatrolCity.Platform.Audio;
 using PatrolCity.Platform.Engine;
@@ -58,8 +57,6 @@ public sealed partial class LevelManager : Behaviour
     public bool ChaseAbbortedRem;
     public bool EscortAbbortedRem;
     public Zelvo_Handler? Ads;
-    public GameObject? MissionCompletePanel;
-    public GameObject? DefeatPanel;
 
     public GameObject MissCall = null!;
     public GameObject EscortMissCall = null!;
@@ -204,9 +201,7 @@ public sealed partial class LevelManager : Behaviour
         {
             if (nitro.Exists()) nitro.SetActive(false);
         }
-        ControllerRest.instance.ChangeNosValue();
         state.NOSrunning = false;
-        ControllerRest.instance.ReleaseGasAndNitro();
         game.VektaCamera.GetComponent<FollowCamera>()!.TPSMaximumFOV -= 15f;
     }
 

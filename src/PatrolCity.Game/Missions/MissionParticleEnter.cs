@@ -8,6 +8,8 @@ public sealed class MissionParticleEnter : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
+        // The traffic drives through the markers too; only the player brings a call.
+        if (!ContactTags.Carries(other, "Player")) return;
         if (!LevelManager.Instance.MissCallActive) LevelManager.Instance.EnableMissionPopUp();
     }
 }

@@ -1,4 +1,5 @@
 using PatrolCity.Game.Missions;
+using PatrolCity.Game.Scenes.GamePlay;
 using PatrolCity.Platform.Audio;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Packages.Vehicles;
@@ -9,7 +10,8 @@ namespace PatrolCity.Tests.Missions;
 
 public class LoadingAndCountdownTests
 {
-    private static int AiCopies() => EngineObject.FindObjectsOfType<AICarController>().Length;
+    /// <summary>The copies of the first chase's AI car in the scene; the traffic's AI cars do not count.</summary>
+    private static int AiCopies() => EngineObject.FindObjectsOfType<AICarController>().Count(c => c.Name == MissionLevelPlan.Chases[0].Car.Name);
 
     [Fact]
     public void TheMissionBarUnfreezesTheGameAndBuildsTheAcceptedLevelOnceAtFiveSeconds()

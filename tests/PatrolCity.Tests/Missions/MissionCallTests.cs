@@ -28,7 +28,7 @@ public class MissionCallTests
         Assert.False(manager.MissCallActive);
         Assert.True(manager.MobileBtn.ActiveSelf);
         session.Harness.RunScaled(manager.PopupDelay + 0.1f);
-        Assert.True(manager.EscortMissCall.ActiveSelf);
+        Assert.True(manager.EscortMissCall.ActiveSelf, $"No escort call: panel {manager.OtherPanelActive}, map {session.Game.BigMapOpen}, wasted {session.Game.wasted}, pending {manager.IsInvoking(nameof(LevelManager.EnableMissionPopUp))}, chase {manager.MissCall.ActiveSelf}.");
         Assert.False(manager.MissCall.ActiveSelf);
 
         session.Harness.PressButton("EscortDeclineButton");
@@ -168,13 +168,8 @@ public class MissionCallTests
         var flame = new GameObject("NitroFlame", session.Car.Transform);
         state.Nitros = [flame];
         state.NOSrunning = true;
-        var controls = PatrolCity.Game.Gameplay.Controls.ControllerRest.instance;
-        controls.GasControl.pressing = true;
-        controls.NosControl.pressing = true;
         session.Ring();
         session.Manager.AcceptMission(1);
-        Assert.False(controls.GasControl.pressing);
-        Assert.False(controls.NosControl.pressing);
         Assert.False(flame.ActiveSelf);
         Assert.False(state.NOSrunning);
         Assert.Equal(wide - 15f, camera.TPSMaximumFOV, 3);

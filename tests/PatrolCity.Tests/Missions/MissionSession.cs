@@ -16,7 +16,12 @@ public sealed class MissionSession : IDisposable
 {
     public MissionSession(Action? beforeLoad = null)
     {
-        Scene = new GamePlaySession(beforeLoad);
+        // The remove-ads offer holds mission calls while it is up; these runs leave it out.
+        Scene = new GamePlaySession(() =>
+        {
+            Prefs.SetInt("RemoveAds", 1);
+            beforeLoad?.Invoke();
+        });
         Harness.RunScaled(0.1f);
         Harness.PressButton("StartButton");
     }
@@ -40,6 +45,7 @@ public sealed class MissionSession : IDisposable
     {
         Game.CurrentCar = Game.DummyCars[Prefs.GetInt("selectedCar")];
         Game.CarEnterExit(true);
+        if (CarController.GameHooks is null && Car.GetComponent<ChaseContactProbe>() is null) Car.AddComponent<ChaseContactProbe>();
         Harness.Step(3);
     }
 
