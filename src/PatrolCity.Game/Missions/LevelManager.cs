@@ -2,6 +2,7 @@ using System.Globalization;
 using PatrolCity.Game.Ads;
 using PatrolCity.Game.Data;
 using PatrolCity.Game.Gameplay;
+using PatrolCity.Game.Gameplay.Controls;
 using PatrolCity.Game.Gameplay.VehicleState;
 using PatrolCity.Platform.Audio;
 using PatrolCity.Platform.Engine;
@@ -201,7 +202,9 @@ public sealed partial class LevelManager : Behaviour
         {
             if (nitro.Exists()) nitro.SetActive(false);
         }
+        ControllerRest.instance.ChangeNosValue();
         state.NOSrunning = false;
+        ControllerRest.instance.ReleaseGasAndNitro();
         game.VektaCamera.GetComponent<FollowCamera>()!.TPSMaximumFOV -= 15f;
     }
 

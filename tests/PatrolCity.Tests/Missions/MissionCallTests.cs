@@ -168,8 +168,13 @@ public class MissionCallTests
         var flame = new GameObject("NitroFlame", session.Car.Transform);
         state.Nitros = [flame];
         state.NOSrunning = true;
+        var controls = PatrolCity.Game.Gameplay.Controls.ControllerRest.instance;
+        controls.GasControl.pressing = true;
+        controls.NosControl.pressing = true;
         session.Ring();
         session.Manager.AcceptMission(1);
+        Assert.False(controls.GasControl.pressing);
+        Assert.False(controls.NosControl.pressing);
         Assert.False(flame.ActiveSelf);
         Assert.False(state.NOSrunning);
         Assert.Equal(wide - 15f, camera.TPSMaximumFOV, 3);

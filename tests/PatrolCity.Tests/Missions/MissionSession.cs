@@ -45,7 +45,6 @@ public sealed class MissionSession : IDisposable
     {
         Game.CurrentCar = Game.DummyCars[Prefs.GetInt("selectedCar")];
         Game.CarEnterExit(true);
-        if (CarController.GameHooks is null && Car.GetComponent<ChaseContactProbe>() is null) Car.AddComponent<ChaseContactProbe>();
         Harness.Step(3);
     }
 
