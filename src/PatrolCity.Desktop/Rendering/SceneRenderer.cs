@@ -47,8 +47,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     internal GpuMeshes Meshes => _meshes;
 
+    /// <summary>The calls of the last <see cref="Draw"/>.</summary>
+    internal DrawStats Stats { get; } = new();
+
     public void Draw(RenderWorld world)
     {
+        Stats.Reset();
         _batches.Sync(world);
         foreach (var camera in world.CamerasByDepth)
         {
@@ -72,6 +76,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var rect = camera.PixelRect;
         int x = (int)rect.X, y = (int)rect.Y, width = (int)rect.Width, height = (int)rect.Height;
         if (width <= 0 || height <= 0) return;
+        Stats.CountCamera();
         Clear(world, camera, x, y, width, height);
 
         Rlgl.DrawRenderBatchActive();
@@ -188,6 +193,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!_meshes.TryGet(key.Mesh, key.SubMesh, out var gpu)) continue;
             Surface(key.Color, key.Emission, key.Texture, key.TextureOffset, key.TextureScale);
             Raylib.DrawMeshInstanced(gpu, _material, matrices, count);
+            Stats.Count(count, gpu.TriangleCount);
         }
     }
 
@@ -212,6 +218,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Surface(material.Color, material.EmissionColor, material.MainTexture, material.MainTextureOffset, material.MainTextureScale);
             _single[0] = slot.Owner.Matrix;
             Raylib.DrawMeshInstanced(gpu, _material, _single, 1);
+            Stats.Count(1, gpu.TriangleCount);
         }
         Rlgl.EnableDepthMask();
     }
