@@ -20,7 +20,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static readonly Color SkyTop = new(0.36f, 0.60f, 0.92f);
     private static readonly Color ClearHorizon = new(0.78f, 0.87f, 0.96f);
 
-    private readonly LitShader _shader = new();
+    private readonly LitShader _perPixel = new(LitShaderSources.PerPixelVertex, LitShaderSources.PerPixelFragment);
+    private readonly LitShader _perVertex = new(LitShaderSources.PerVertexVertex, LitShaderSources.PerVertexFragment);
+    private readonly LitShader[] _shaders;
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
     private readonly RenderBatches _batches = new();
@@ -33,17 +35,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
     private readonly Texture2D _white;
     private RlMaterial _material;
+    private bool _pointLightsOn;
 
     public SceneRenderer()
     {
+        _shaders = new[] { _perVertex, _perPixel };
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
+        _material.Shader = _perVertex.Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
-    internal LitShader Shader => _shader;
+    /// <summary>The shader of untextured surfaces while no point light is on.</summary>
+    internal LitShader Shader => _perVertex;
 
-    internal RlMaterial Material => _material;
+    /// <summary>The material the world is drawn with, set to <see cref="Shader"/>.</summary>
+    internal RlMaterial Material => _material with { Shader = _perVertex.Shader };
 
     internal GpuMeshes Meshes => _meshes;
 
@@ -68,7 +74,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _textures.Dispose();
         _meshes.Dispose();
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        _shader.Dispose();
+        _perVertex.Dispose();
+        _perPixel.Dispose();
     }
 
     private void DrawCamera(RenderWorld world, Camera camera)
@@ -159,13 +166,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         var environment = world.Environment;
-        _shader.Environment(
-            camera.Transform.Position,
-            sun?.Transform.Forward ?? -Vector3.UnitY,
-            sun is null ? Color.Black : sun.Color * sun.Intensity,
-            environment.AmbientLight,
-            environment.FogColor,
-            environment.Fog ? environment.FogDensity : 0f);
+        foreach (var shader in _shaders)
+        {
+            shader.Environment(
+                camera.Transform.Position,
+                sun?.Transform.Forward ?? -Vector3.UnitY,
+                sun is null ? Color.Black : sun.Color * sun.Intensity,
+                environment.AmbientLight,
+                environment.FogColor,
+                environment.Fog ? environment.FogDensity : 0f);
+        }
 
         var eye = camera.Transform.Position;
         _pointLights.Sort((a, b) => Reach(a, eye).CompareTo(Reach(b, eye)));
@@ -178,7 +188,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _pointColors[i] = new Vector3(c.R, c.G, c.B);
             _pointRanges[i] = light.Range;
         }
-        _shader.PointLights(_pointPositions.AsSpan(0, count), _pointColors.AsSpan(0, count), _pointRanges.AsSpan(0, count));
+        _perPixel.PointLights(_pointPositions.AsSpan(0, count), _pointColors.AsSpan(0, count), _pointRanges.AsSpan(0, count));
+        _pointLightsOn = count > 0;
     }
 
     private static float Reach(Light light, Vector3 eye) => Vector3.Distance(light.Transform.Position, eye) - light.Range;
@@ -223,9 +234,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>Readies the material for a surface, on the per-vertex shader whenever it draws the same picture.</summary>
     private void Surface(Color color, Color emission, PatrolCity.Platform.Rendering.Texture? texture, Vector2 offset, Vector2 scale)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture is null ? _white : _textures.Get(texture);
-        _shader.Surface(color, emission, offset, scale);
+        var shader = texture is null && !_pointLightsOn ? _perVertex : _perPixel;
+        _material.Shader = shader.Shader;
+        shader.Surface(color, emission, offset, scale);
     }
 }
