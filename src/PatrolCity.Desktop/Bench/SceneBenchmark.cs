@@ -10,9 +10,9 @@ using Raylib_cs;
 namespace PatrolCity.Desktop.Bench;
 
 /// <summary>
-/// Runs a scene in the window the way the game does (input, tick with the real frame time, world,
-/// interface, present) for a number of seconds after a short warm-up, and prints the frame time, the
-/// share of each phase and the draw calls a frame. Presenting is where a software GL driver finishes
+/// Runs a scene in the window the way the game does (input, world, interface, the tick with the real
+/// frame time while the driver rasterises, present) for a number of seconds after a short warm-up,
+/// and prints the frame time, the share of each phase and the draw calls a frame. Presenting is where a software GL driver finishes
 /// its rasterising, so that phase is mostly the cost of the pixels.
 /// </summary>
 internal static class SceneBenchmark
@@ -64,9 +64,6 @@ internal static class SceneBenchmark
             world.SetScreenSize(width, height);
             input.Capture(engine, width, height);
             phase.Restart();
-            engine.Tick(Raylib.GetFrameTime());
-            var tick = phase.Elapsed.TotalMilliseconds;
-            phase.Restart();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             renderer.Draw(world);
@@ -74,6 +71,10 @@ internal static class SceneBenchmark
             phase.Restart();
             painter.Draw(engine, width, height);
             var ui = phase.Elapsed.TotalMilliseconds;
+            DriverFlush.Now();
+            phase.Restart();
+            engine.Tick(Raylib.GetFrameTime());
+            var tick = phase.Elapsed.TotalMilliseconds;
             phase.Restart();
             Raylib.EndDrawing();
             var present = phase.Elapsed.TotalMilliseconds;
