@@ -103,7 +103,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawTransparent(camera);
         _particles.Draw(world, camera);
 
-        Rlgl.DrawRenderBatchActive();
+        // The driver can rasterise this camera while the next one is worked out.
+        DriverFlush.Now();
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace PatrolCity.Desktop.Window;
+namespace PatrolCity.Desktop.Rendering;
 
 /// <summary>
 /// Hands what has been drawn so far to the GL driver without waiting (glFlush), so a driver that
