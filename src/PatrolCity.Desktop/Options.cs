@@ -34,6 +34,9 @@ public sealed class Options
     /// <summary>The trial run's first call is an escort.</summary>
     public bool MissionEscort { get; private set; }
 
+    /// <summary>A scene to time in the window instead of playing it.</summary>
+    public string? BenchScene { get; private set; }
+
     /// <summary>A screenshot to check for content instead of running the game.</summary>
     public string? CheckPng { get; private set; }
 
@@ -57,6 +60,14 @@ public sealed class Options
                     break;
                 case "--bench-render":
                     options.BenchRender = true;
+                    break;
+                case "--bench-scene":
+                    options.BenchScene = Next();
+                    if (string.IsNullOrWhiteSpace(options.BenchScene))
+                    {
+                        error = "--bench-scene needs a scene name.";
+                        return null;
+                    }
                     break;
                 case "--seconds":
                     if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0f)

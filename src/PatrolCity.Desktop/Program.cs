@@ -34,13 +34,14 @@ public static class Program
             var engine = new Engine(new KeyValueStore(dataFolder));
             GameScenes.RegisterAll(engine.SceneRegistry);
             TrackScene.Register(engine.SceneRegistry);
-            var scene = options.Scene ?? GameScenes.First;
+            var scene = options.BenchScene ?? options.Scene ?? GameScenes.First;
             if (!engine.SceneRegistry.Contains(scene))
             {
                 Console.Error.WriteLine($"Unknown scene {scene}. Scenes: {string.Join(", ", engine.SceneRegistry.Names)}");
                 return 2;
             }
             GameScenes.OpenFirst(engine, scene);
+            if (options.BenchScene is not null) return SceneBenchmark.Run(engine, scene, options);
             if (options.Headless) return HeadlessRun.Run(engine, options.Seconds ?? 10f);
             return WindowRun.Run(engine, options);
         }

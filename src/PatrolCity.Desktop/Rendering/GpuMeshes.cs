@@ -9,8 +9,9 @@ using Mesh = PatrolCity.Platform.Rendering.Mesh;
 namespace PatrolCity.Desktop.Rendering;
 
 /// <summary>
-/// The GPU copies of the meshes, one per sub-mesh, uploaded again whenever a mesh's version moves.
-/// raylib indexes with 16 bits, so a mesh with more vertices is uploaded as a plain triangle list.
+/// The GPU copies of the meshes, one per sub-mesh, uploaded again whenever a mesh's version moves,
+/// with face normals at every corner (<see cref="FacetedVertices"/>). raylib indexes with 16 bits,
+/// so a sub-mesh with more vertices is uploaded as a plain triangle list.
 /// Copies that went unused for a while (meshes of an unloaded scene) are released.
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
@@ -64,9 +65,10 @@ internal sealed unsafe class GpuMeshes : IDisposable
     private static bool Upload(Mesh mesh, int subMesh, out RlMesh gpu)
     {
         gpu = default;
-        var triangles = mesh.TriangleSpan(Math.Min(subMesh, mesh.SubMeshCount - 1));
-        var vertexCount = mesh.VertexCount;
-        if (triangles.Length == 0 || vertexCount == 0) return false;
+        if (mesh.VertexCount == 0 || mesh.TriangleSpan(Math.Min(subMesh, mesh.SubMeshCount - 1)).Length == 0) return false;
+        var faceted = FacetedVertices.Of(mesh, Math.Min(subMesh, mesh.SubMeshCount - 1));
+        var triangles = faceted.Triangles;
+        var vertexCount = faceted.Sources.Count;
         var indexed = vertexCount <= ushort.MaxValue;
         gpu = new RlMesh(indexed ? vertexCount : triangles.Length, triangles.Length / 3);
         gpu.AllocVertices();
@@ -74,18 +76,19 @@ internal sealed unsafe class GpuMeshes : IDisposable
         gpu.AllocTexCoords();
         gpu.AllocColors();
         var positions = mesh.VertexSpan;
-        var normals = mesh.NormalSpan;
         var colors = mesh.ColorSpan;
         var uv = mesh.UVSpan;
+        var meshVertices = mesh.VertexCount;
         for (var i = 0; i < gpu.VertexCount; i++)
         {
-            var source = indexed ? i : triangles[i];
+            var vertex = indexed ? i : triangles[i];
+            var source = faceted.Sources[vertex];
             Write3(gpu.Vertices, i, positions[source]);
-            Write3(gpu.Normals, i, normals.Length == vertexCount ? normals[source] : Vector3.UnitY);
-            var texCoord = uv.Length == vertexCount ? uv[source] : Vector2.Zero;
+            Write3(gpu.Normals, i, faceted.Normals[vertex]);
+            var texCoord = uv.Length == meshVertices ? uv[source] : Vector2.Zero;
             gpu.TexCoords[i * 2] = texCoord.X;
             gpu.TexCoords[i * 2 + 1] = texCoord.Y;
-            var color = colors.Length == vertexCount ? colors[source] : Color.White;
+            var color = colors.Length == meshVertices ? colors[source] : Color.White;
             gpu.Colors[i * 4] = ColorBytes.Channel(color.R);
             gpu.Colors[i * 4 + 1] = ColorBytes.Channel(color.G);
             gpu.Colors[i * 4 + 2] = ColorBytes.Channel(color.B);

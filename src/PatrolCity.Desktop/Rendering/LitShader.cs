@@ -6,80 +6,13 @@ using Color = PatrolCity.Platform.Rendering.Color;
 namespace PatrolCity.Desktop.Rendering;
 
 /// <summary>
-/// The world's one shader: instanced, flat-shaded faces lit by one directional light, ambient light
-/// and a few point lights, with exponential-squared fog, per-material colour, emission and a
-/// scrolling texture.
+/// One of the world's lit shaders (<see cref="LitShaderSources"/>) with its uniforms: the light, fog
+/// and eye of a camera, the point lights, and a material's colour, emission and texture placement.
+/// A uniform the shader does not use is skipped.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxPointLights = 4;
-
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord;
-            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
-            fragColor = vertexColor;
-            gl_Position = mvp * world;
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 baseColor;
-        uniform vec3 emission;
-        uniform vec4 texTransform;
-        uniform vec3 viewPos;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
-        uniform int pointCount;
-        uniform vec3 pointPos[4];
-        uniform vec3 pointColor[4];
-        uniform float pointRange[4];
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 surface = baseColor * fragColor * texture(texture0, fragTexCoord * texTransform.zw + texTransform.xy);
-            vec3 facet = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
-            vec3 normal = dot(facet, fragNormal) < 0.0 ? -facet : facet;
-            vec3 light = ambient + lightColor * max(dot(normal, -lightDir), 0.0);
-            for (int i = 0; i < pointCount; i++)
-            {
-                vec3 toLight = pointPos[i] - fragPosition;
-                float distance = length(toLight);
-                float falloff = clamp(1.0 - distance / pointRange[i], 0.0, 1.0);
-                light += pointColor[i] * max(dot(normal, toLight / max(distance, 0.0001)), 0.0) * falloff * falloff;
-            }
-            vec3 color = surface.rgb * light + emission;
-            if (fogDensity > 0.0)
-            {
-                float depth = fogDensity * length(viewPos - fragPosition);
-                color = mix(fogColor, color, exp(-depth * depth));
-            }
-            finalColor = vec4(color, surface.a);
-        }
-        """;
 
     private readonly int _baseColor;
     private readonly int _emission;
@@ -95,9 +28,9 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _pointColor;
     private readonly int _pointRange;
 
-    public LitShader()
+    public LitShader(string vertexSource, string fragmentSource)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
         if (Shader.Id == Rlgl.GetShaderIdDefault())
             Log.Error("The lit shader did not compile; the world is drawn unlit.");
         else

@@ -20,7 +20,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static readonly Color SkyTop = new(0.36f, 0.60f, 0.92f);
     private static readonly Color ClearHorizon = new(0.78f, 0.87f, 0.96f);
 
-    private readonly LitShader _shader = new();
+    private readonly LitShader _perPixel = new(LitShaderSources.PerPixelVertex, LitShaderSources.PerPixelFragment);
+    private readonly LitShader _perVertex = new(LitShaderSources.PerVertexVertex, LitShaderSources.PerVertexFragment);
+    private readonly LitShader[] _shaders;
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
     private readonly RenderBatches _batches = new();
@@ -33,22 +35,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
     private readonly Texture2D _white;
     private RlMaterial _material;
+    private bool _pointLightsOn;
 
     public SceneRenderer()
     {
+        _shaders = new[] { _perVertex, _perPixel };
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
+        _material.Shader = _perVertex.Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
-    internal LitShader Shader => _shader;
+    /// <summary>The shader of untextured surfaces while no point light is on.</summary>
+    internal LitShader Shader => _perVertex;
 
-    internal RlMaterial Material => _material;
+    /// <summary>The material the world is drawn with, set to <see cref="Shader"/>.</summary>
+    internal RlMaterial Material => _material with { Shader = _perVertex.Shader };
 
     internal GpuMeshes Meshes => _meshes;
 
+    /// <summary>The calls of the last <see cref="Draw"/>.</summary>
+    internal DrawStats Stats { get; } = new();
+
     public void Draw(RenderWorld world)
     {
+        Stats.Reset();
         _batches.Sync(world);
         foreach (var camera in world.CamerasByDepth)
         {
@@ -64,7 +74,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _textures.Dispose();
         _meshes.Dispose();
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        _shader.Dispose();
+        _perVertex.Dispose();
+        _perPixel.Dispose();
     }
 
     private void DrawCamera(RenderWorld world, Camera camera)
@@ -72,6 +83,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var rect = camera.PixelRect;
         int x = (int)rect.X, y = (int)rect.Y, width = (int)rect.Width, height = (int)rect.Height;
         if (width <= 0 || height <= 0) return;
+        Stats.CountCamera();
         Clear(world, camera, x, y, width, height);
 
         Rlgl.DrawRenderBatchActive();
@@ -91,7 +103,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawTransparent(camera);
         _particles.Draw(world, camera);
 
-        Rlgl.DrawRenderBatchActive();
+        // The driver can rasterise this camera while the next one is worked out.
+        DriverFlush.Now();
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -154,13 +167,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         var environment = world.Environment;
-        _shader.Environment(
-            camera.Transform.Position,
-            sun?.Transform.Forward ?? -Vector3.UnitY,
-            sun is null ? Color.Black : sun.Color * sun.Intensity,
-            environment.AmbientLight,
-            environment.FogColor,
-            environment.Fog ? environment.FogDensity : 0f);
+        foreach (var shader in _shaders)
+        {
+            shader.Environment(
+                camera.Transform.Position,
+                sun?.Transform.Forward ?? -Vector3.UnitY,
+                sun is null ? Color.Black : sun.Color * sun.Intensity,
+                environment.AmbientLight,
+                environment.FogColor,
+                environment.Fog ? environment.FogDensity : 0f);
+        }
 
         var eye = camera.Transform.Position;
         _pointLights.Sort((a, b) => Reach(a, eye).CompareTo(Reach(b, eye)));
@@ -173,7 +189,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _pointColors[i] = new Vector3(c.R, c.G, c.B);
             _pointRanges[i] = light.Range;
         }
-        _shader.PointLights(_pointPositions.AsSpan(0, count), _pointColors.AsSpan(0, count), _pointRanges.AsSpan(0, count));
+        _perPixel.PointLights(_pointPositions.AsSpan(0, count), _pointColors.AsSpan(0, count), _pointRanges.AsSpan(0, count));
+        _pointLightsOn = count > 0;
     }
 
     private static float Reach(Light light, Vector3 eye) => Vector3.Distance(light.Transform.Position, eye) - light.Range;
@@ -188,6 +205,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!_meshes.TryGet(key.Mesh, key.SubMesh, out var gpu)) continue;
             Surface(key.Color, key.Emission, key.Texture, key.TextureOffset, key.TextureScale);
             Raylib.DrawMeshInstanced(gpu, _material, matrices, count);
+            Stats.Count(count, gpu.TriangleCount);
         }
     }
 
@@ -212,13 +230,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Surface(material.Color, material.EmissionColor, material.MainTexture, material.MainTextureOffset, material.MainTextureScale);
             _single[0] = slot.Owner.Matrix;
             Raylib.DrawMeshInstanced(gpu, _material, _single, 1);
+            Stats.Count(1, gpu.TriangleCount);
         }
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>Readies the material for a surface, on the per-vertex shader whenever it draws the same picture.</summary>
     private void Surface(Color color, Color emission, PatrolCity.Platform.Rendering.Texture? texture, Vector2 offset, Vector2 scale)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture is null ? _white : _textures.Get(texture);
-        _shader.Surface(color, emission, offset, scale);
+        var shader = texture is null && !_pointLightsOn ? _perVertex : _perPixel;
+        _material.Shader = shader.Shader;
+        shader.Surface(color, emission, offset, scale);
     }
 }

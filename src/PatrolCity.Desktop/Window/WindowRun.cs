@@ -11,9 +11,10 @@ using Raylib_cs;
 namespace PatrolCity.Desktop.Window;
 
 /// <summary>
-/// The windowed frame loop: each frame the window's keyboard and mouse go to the engine, the engine
-/// ticks with the real frame time, the world and then the interface are drawn, and the sound
-/// follows the frame's audio sources. With a time limit the run ends after that much real time, saving a
+/// The windowed frame loop: each frame the window's keyboard and mouse go to the engine, the world
+/// and then the interface are drawn as the last tick left them, the engine ticks with the real frame
+/// time while the driver finishes the picture, the picture is shown, and the sound follows the
+/// frame's audio sources. With a time limit the run ends after that much real time, saving a
 /// screenshot first when asked; the game's own quit ends it too.
 /// </summary>
 internal static class WindowRun
@@ -32,6 +33,8 @@ internal static class WindowRun
         using var audio = new AudioOutput();
         audio.Start();
         var input = new InputBridge();
+        input.Capture(engine, window.Width, window.Height);
+        engine.Tick(Raylib.GetFrameTime());
         var limit = options.Seconds ?? (options.Screenshot is null ? (float?)null : DefaultScreenshotSeconds);
         var clock = Stopwatch.StartNew();
         var status = 0;
@@ -49,13 +52,16 @@ internal static class WindowRun
             int width = window.Width, height = window.Height;
             world.SetScreenSize(width, height);
             input.Capture(engine, width, height);
-            engine.Tick(Raylib.GetFrameTime());
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             renderer.Draw(world);
             painter.Draw(engine, width, height);
             var done = limit is { } seconds && clock.Elapsed.TotalSeconds >= seconds;
             if (done && options.Screenshot is { } path && !Screenshot.Save(path)) status = 1;
+            // The next tick runs while the driver rasterises this picture; the picture shows the state
+            // the last tick left, as it always did.
+            DriverFlush.Now();
+            engine.Tick(Raylib.GetFrameTime());
             Raylib.EndDrawing();
             audio.Update(engine);
             if (done) break;

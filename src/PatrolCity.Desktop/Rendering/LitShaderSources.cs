@@ -1,0 +1,129 @@
+namespace PatrolCity.Desktop.Rendering;
+
+/// <summary>
+/// The GLSL of the world's two lit shaders. Both draw instanced, flat-shaded faces lit by one
+/// directional light and ambient light, with per-material colour and emission and
+/// exponential-squared fog. The per-pixel pair also samples the material's texture and adds point
+/// lights, which fall off across a face; the per-vertex pair lights each face once at its vertices,
+/// which gives the same picture for untextured surfaces without point lights at a fraction of the
+/// pixel cost under software GL, because every vertex of a face carries the face's normal (see
+/// <see cref="FacetedVertices"/>).
+/// </summary>
+internal static class LitShaderSources
+{
+    public const string PerPixelVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(instanceTransform);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            // The cofactor matrix is the inverse transpose times the determinant, and far cheaper; the
+            // normal only picks the facet's side, so its length does not matter, and the determinant's
+            // sign turns it back out of a mirrored object.
+            fragNormal = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])) * vertexNormal * sign(dot(m[0], cross(m[1], m[2])));
+            fragColor = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string PerPixelFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 baseColor;
+        uniform vec3 emission;
+        uniform vec4 texTransform;
+        uniform vec3 viewPos;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform int pointCount;
+        uniform vec3 pointPos[4];
+        uniform vec3 pointColor[4];
+        uniform float pointRange[4];
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 surface = baseColor * fragColor * texture(texture0, fragTexCoord * texTransform.zw + texTransform.xy);
+            vec3 facet = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
+            vec3 normal = dot(facet, fragNormal) < 0.0 ? -facet : facet;
+            vec3 light = ambient + lightColor * max(dot(normal, -lightDir), 0.0);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 toLight = pointPos[i] - fragPosition;
+                float distance = length(toLight);
+                float falloff = clamp(1.0 - distance / pointRange[i], 0.0, 1.0);
+                light += pointColor[i] * max(dot(normal, toLight / max(distance, 0.0001)), 0.0) * falloff * falloff;
+            }
+            vec3 color = surface.rgb * light + emission;
+            if (fogDensity > 0.0)
+            {
+                float depth = fogDensity * length(viewPos - fragPosition);
+                color = mix(fogColor, color, exp(-depth * depth));
+            }
+            finalColor = vec4(color, surface.a);
+        }
+        """;
+
+    public const string PerVertexVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 baseColor;
+        uniform vec3 emission;
+        uniform vec3 viewPos;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        out vec4 fragColor;
+        out vec3 fragToEye;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(instanceTransform);
+            // The cofactor matrix turns normals as the inverse transpose does, up to the determinant,
+            // whose sign turns them back out of a mirrored object.
+            vec3 normal = normalize(mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])) * vertexNormal) * sign(dot(m[0], cross(m[1], m[2])));
+            vec3 light = ambient + lightColor * max(dot(normal, -lightDir), 0.0);
+            vec4 surface = baseColor * vertexColor;
+            // Light is the same at the three corners of a face, so the lit colour still blends like the vertex colour.
+            fragColor = vec4(surface.rgb * light + emission, surface.a);
+            fragToEye = viewPos - world.xyz;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string PerVertexFragment = """
+        #version 330
+        in vec4 fragColor;
+        in vec3 fragToEye;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        out vec4 finalColor;
+        void main()
+        {
+            float depthSquared = fogDensity * fogDensity * dot(fragToEye, fragToEye);
+            finalColor = vec4(mix(fogColor, fragColor.rgb, exp(-depthSquared)), fragColor.a);
+        }
+        """;
+}
