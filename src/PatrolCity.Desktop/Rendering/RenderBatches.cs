@@ -4,7 +4,7 @@ namespace PatrolCity.Desktop.Rendering;
 
 /// <summary>
 /// Sorts the switched-on renderers into batches by <see cref="BatchKey"/> so each batch is one
-/// instanced draw. Syncing is incremental: a renderer moves between batches only when its mesh or
+/// instanced draw; the static renderers merged by <see cref="StaticGeometry"/> are left out. Syncing is incremental: a renderer moves between batches only when its mesh or
 /// material look changes, its matrix is rebuilt only when its transform moved, and renderers that
 /// were switched off or destroyed leave their batches.
 /// </summary>
@@ -20,10 +20,25 @@ internal sealed class RenderBatches
 
     public IReadOnlyList<RendererSlot> Transparent => _transparent;
 
-    public void Sync(RenderWorld world)
+    /// <summary>Brings the batches up to the world's dynamic renderers and the static ones that were not merged.</summary>
+    public void Sync(RenderWorld world, IReadOnlyList<MeshRenderer> unmergedStatics)
     {
         _stamp++;
-        var renderers = world.Renderers;
+        Visit(world.DynamicRenderers);
+        Visit(unmergedStatics);
+        for (var i = _entries.Count - 1; i >= 0; i--)
+        {
+            var entry = _entries[i];
+            if (entry.SeenStamp == _stamp) continue;
+            Release(entry);
+            if (ReferenceEquals(entry.Renderer.HostState, entry)) entry.Renderer.HostState = null;
+            _entries[i] = _entries[^1];
+            _entries.RemoveAt(_entries.Count - 1);
+        }
+    }
+
+    private void Visit(IReadOnlyList<MeshRenderer> renderers)
+    {
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -41,15 +56,6 @@ internal sealed class RenderBatches
                 entry.Remember();
             }
             entry.RefreshMatrix();
-        }
-        for (var i = _entries.Count - 1; i >= 0; i--)
-        {
-            var entry = _entries[i];
-            if (entry.SeenStamp == _stamp) continue;
-            Release(entry);
-            entry.Renderer.HostState = null;
-            _entries[i] = _entries[^1];
-            _entries.RemoveAt(_entries.Count - 1);
         }
     }
 

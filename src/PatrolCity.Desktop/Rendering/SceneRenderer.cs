@@ -8,8 +8,9 @@ using RlMaterial = Raylib_cs.Material;
 namespace PatrolCity.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world of one engine: every enabled camera by depth into its viewport, opaque batches
-/// as instanced draws, then transparent surfaces far to near, then particles. Call it between
+/// Draws the world of one engine: every enabled camera by depth into its viewport, the merged static
+/// geometry and the opaque batches as instanced draws, then transparent surfaces far to near, then
+/// particles. Call it between
 /// BeginDrawing and EndDrawing, after the frame's Tick; it leaves raylib's 2D state as it found it.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -26,6 +27,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
     private readonly RenderBatches _batches = new();
+    private readonly StaticGeometry _static = new();
     private readonly ParticlePainter _particles = new();
     private readonly List<(RendererSlot Slot, float Distance)> _transparent = new();
     private readonly List<Light> _pointLights = new();
@@ -33,6 +35,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Vector3[] _pointColors = new Vector3[LitShader.MaxPointLights];
     private readonly float[] _pointRanges = new float[LitShader.MaxPointLights];
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
+    private static readonly Matrix4x4[] Identity = { Matrix4x4.Identity };
     private readonly Texture2D _white;
     private RlMaterial _material;
     private bool _pointLightsOn;
@@ -59,7 +62,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(RenderWorld world)
     {
         Stats.Reset();
-        _batches.Sync(world);
+        _static.Sync(world);
+        _batches.Sync(world, _static.Unmerged);
         foreach (var camera in world.CamerasByDepth)
         {
             if (camera.IsActiveAndEnabled && camera.VisibilityIndex >= 0) DrawCamera(world, camera);
@@ -71,6 +75,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _particles.Dispose();
+        _static.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
@@ -99,7 +104,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Environment(world, camera);
         var cameraBit = 1UL << camera.VisibilityIndex;
-        DrawOpaque(cameraBit);
+        DrawOpaque(world, camera, cameraBit);
         DrawTransparent(camera);
         _particles.Draw(world, camera);
 
@@ -195,8 +200,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static float Reach(Light light, Vector3 eye) => Vector3.Distance(light.Transform.Position, eye) - light.Range;
 
-    private void DrawOpaque(ulong cameraBit)
+    private void DrawOpaque(RenderWorld world, Camera camera, ulong cameraBit)
     {
+        _static.Gather(world, camera.VisibilityIndex, new StaticView(camera));
+        foreach (var chunk in _static.Chunks)
+        {
+            if (!chunk.Prepare(out var gpu)) continue;
+            Surface(Color.White, chunk.Data.Emission, null, Vector2.Zero, Vector2.One);
+            Raylib.DrawMeshInstanced(gpu, _material, Identity, 1);
+            Stats.Count(1, gpu.TriangleCount);
+        }
         foreach (var batch in _batches.Batches)
         {
             var count = batch.Gather(cameraBit, out var matrices);

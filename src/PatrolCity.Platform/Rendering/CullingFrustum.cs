@@ -14,6 +14,7 @@ internal sealed class CullingFrustum
     private Vector3 _position;
     private Vector3 _forward;
     private float _near;
+    private float _farthest;
     private int _mask;
 
     public void Set(Camera camera, float drawDistanceScale)
@@ -30,17 +31,26 @@ internal sealed class CullingFrustum
         _forward = camera.Transform.Forward;
         _near = camera.NearClipPlane;
         _mask = camera.CullingMask;
-        for (var layer = 0; layer < Camera.LayerCount; layer++) _farByLayer[layer] = camera.CullDistance(layer) * drawDistanceScale;
+        _farthest = 0f;
+        for (var layer = 0; layer < Camera.LayerCount; layer++)
+        {
+            _farByLayer[layer] = camera.CullDistance(layer) * drawDistanceScale;
+            if ((_mask & (1 << layer)) != 0) _farthest = Math.Max(_farthest, _farByLayer[layer]);
+        }
     }
 
-    public bool Sees(in Bounds bounds, int layer)
+    /// <summary>Whether anything inside <paramref name="bounds"/> could be seen, on whatever layer it is drawn.</summary>
+    public bool SeesRegion(in Bounds bounds) => _mask != 0 && Inside(bounds, _farthest);
+
+    public bool Sees(in Bounds bounds, int layer) => (_mask & (1 << layer)) != 0 && Inside(bounds, _farByLayer[layer]);
+
+    private bool Inside(in Bounds bounds, float far)
     {
-        if ((_mask & (1 << layer)) == 0) return false;
         var center = bounds.Center;
         var extents = bounds.Extents;
         var depth = Vector3.Dot(center - _position, _forward);
         var depthReach = Vector3.Dot(extents, Vector3.Abs(_forward));
-        if (depth + depthReach < _near || depth - depthReach > _farByLayer[layer]) return false;
+        if (depth + depthReach < _near || depth - depthReach > far) return false;
         foreach (var plane in _sides)
         {
             var normal = new Vector3(plane.X, plane.Y, plane.Z);

@@ -16,6 +16,7 @@ public sealed class MeshRenderer : Component
     private Mesh? _boundsMesh;
     private int _boundsMeshVersion = -1;
     private int _boundsTransformVersion = -1;
+    private bool _isStatic;
 
     public bool Enabled
     {
@@ -29,7 +30,26 @@ public sealed class MeshRenderer : Component
         set
         {
             _mesh = value;
-            StateVersion++;
+            LookChanged();
+        }
+    }
+
+    /// <summary>
+    /// A promise that the renderer stands still and keeps its look, as a city's buildings do, so the
+    /// host may draw it merged with other static renderers. Moving it, switching it, or giving it
+    /// another mesh or material still shows (the host merges again), but each such change costs a
+    /// rebuild, so things that move belong on renderers that are not static.
+    /// </summary>
+    public bool IsStatic
+    {
+        get => _isStatic;
+        set
+        {
+            if (_isStatic == value) return;
+            var registered = RegistryIndex >= 0;
+            if (registered) RenderWorld.Of(this).Remove(this);
+            _isStatic = value;
+            if (registered) RenderWorld.Of(this).Add(this);
         }
     }
 
@@ -57,7 +77,7 @@ public sealed class MeshRenderer : Component
             var materials = value is { Length: > 0 } ? (Material?[])value.Clone() : new Material?[] { null };
             _materials = materials;
             _ownCopy = new bool[materials.Length];
-            StateVersion++;
+            LookChanged();
         }
     }
 
@@ -103,6 +123,9 @@ public sealed class MeshRenderer : Component
 
     internal int RegistryIndex { get; set; } = -1;
 
+    /// <summary>The renderer's place among the render world's static or dynamic renderers, or -1.</summary>
+    internal int KindIndex { get; set; } = -1;
+
     /// <summary>Changes when the mesh or a material slot is replaced.</summary>
     internal int StateVersion { get; private set; }
 
@@ -124,7 +147,7 @@ public sealed class MeshRenderer : Component
     {
         _materials[slot] = material;
         _ownCopy[slot] = false;
-        StateVersion++;
+        LookChanged();
     }
 
     private Material OwnCopy(int slot)
@@ -134,7 +157,13 @@ public sealed class MeshRenderer : Component
         var copy = current is null ? new Material("Default") : new Material(current) { Name = current.Name + " (Instance)" };
         _materials[slot] = copy;
         _ownCopy[slot] = true;
-        StateVersion++;
+        LookChanged();
         return copy;
+    }
+
+    private void LookChanged()
+    {
+        StateVersion++;
+        if (IsStatic && RegistryIndex >= 0) RenderWorld.Of(this).StaticChanged();
     }
 }

@@ -5,6 +5,7 @@ namespace PatrolCity.Platform.Rendering;
 /// <summary>
 /// Decides, once a frame, which enabled camera sees which renderer, so the window and a headless
 /// run give the same answer. Each renderer keeps one bit per camera slot; cameras are ordered by depth.
+/// Static renderers are looked up through a grid, and each camera keeps the list of those it saw.
 /// </summary>
 internal sealed class RenderVisibility
 {
@@ -12,6 +13,8 @@ internal sealed class RenderVisibility
 
     private readonly List<Camera> _cameras = new();
     private readonly List<CullingFrustum> _frusta = new();
+    private readonly StaticGrid _grid = new();
+    private readonly List<List<MeshRenderer>> _staticVisible = new();
     private bool _warnedTooMany;
 
     public IReadOnlyList<Camera> CamerasByDepth => _cameras;
@@ -38,7 +41,7 @@ internal sealed class RenderVisibility
             _cameras[i].VisibilityIndex = i;
             _frusta[i].Set(_cameras[i], scale);
         }
-        var renderers = world.Renderers;
+        var renderers = world.DynamicRenderers;
         for (var r = 0; r < renderers.Count; r++)
         {
             var renderer = renderers[r];
@@ -53,6 +56,39 @@ internal sealed class RenderVisibility
                 }
             }
             renderer.VisibleMask = mask;
+        }
+        UpdateStatic(world);
+    }
+
+    /// <summary>The static renderers camera slot <paramref name="cameraSlot"/> saw in the last pass.</summary>
+    public IReadOnlyList<MeshRenderer> StaticVisibleTo(int cameraSlot) =>
+        cameraSlot >= 0 && cameraSlot < _cameras.Count ? _staticVisible[cameraSlot] : Array.Empty<MeshRenderer>();
+
+    /// <summary>Static renderers are found through the grid: a cell no camera sees costs one test for all its members.</summary>
+    private void UpdateStatic(RenderWorld world)
+    {
+        foreach (var seen in _staticVisible)
+        {
+            foreach (var renderer in seen) renderer.VisibleMask = 0;
+            seen.Clear();
+        }
+        if (_grid.Version != world.StaticVersion) _grid.Rebuild(world.StaticRenderers, world.StaticVersion);
+        while (_staticVisible.Count < _cameras.Count) _staticVisible.Add(new List<MeshRenderer>());
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            var frustum = _frusta[i];
+            var seen = _staticVisible[i];
+            var bit = 1UL << i;
+            foreach (var cell in _grid.Cells)
+            {
+                if (!frustum.SeesRegion(cell.Bounds)) continue;
+                foreach (var renderer in cell.Members)
+                {
+                    if (!frustum.Sees(renderer.Bounds, renderer.GameObject.Layer)) continue;
+                    renderer.VisibleMask |= bit;
+                    seen.Add(renderer);
+                }
+            }
         }
     }
 

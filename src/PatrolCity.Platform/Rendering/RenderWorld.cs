@@ -13,11 +13,14 @@ public sealed class RenderWorld : IEngineSystem
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
     private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<MeshRenderer> _static = new();
+    private readonly List<MeshRenderer> _dynamic = new();
     private readonly RenderVisibility _visibility = new();
 
     private RenderWorld(Engine.Engine engine)
     {
         Engine = engine;
+        engine.World.WatchedTransformMoved += OnWatchedMoved;
     }
 
     public Engine.Engine Engine { get; }
@@ -46,6 +49,15 @@ public sealed class RenderWorld : IEngineSystem
 
     /// <summary>Enabled renderers on active objects, in no particular order.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+
+    /// <summary>The enabled static renderers (<see cref="MeshRenderer.IsStatic"/>) on active objects, in no particular order.</summary>
+    public IReadOnlyList<MeshRenderer> StaticRenderers => _static;
+
+    /// <summary>The enabled renderers on active objects that are not static, in no particular order.</summary>
+    public IReadOnlyList<MeshRenderer> DynamicRenderers => _dynamic;
+
+    /// <summary>Changes whenever a static renderer is switched on or off, moves, or gets another mesh or material.</summary>
+    public int StaticVersion { get; private set; }
 
     public ParticleSimulation Particles { get; } = new();
 
@@ -91,17 +103,51 @@ public sealed class RenderWorld : IEngineSystem
     {
         renderer.RegistryIndex = _renderers.Count;
         _renderers.Add(renderer);
+        var kind = renderer.IsStatic ? _static : _dynamic;
+        renderer.KindIndex = kind.Count;
+        kind.Add(renderer);
+        if (!renderer.IsStatic) return;
+        // Watching the transform makes a move of a static renderer, or of anything above it, reach OnWatchedMoved.
+        renderer.Transform.Watchers++;
+        StaticVersion++;
     }
 
     internal void Remove(MeshRenderer renderer)
     {
         var index = renderer.RegistryIndex;
         if (index < 0 || index >= _renderers.Count || _renderers[index] != renderer) return;
-        var last = _renderers[^1];
-        _renderers[index] = last;
-        last.RegistryIndex = index;
-        _renderers.RemoveAt(_renderers.Count - 1);
+        SwapRemove(_renderers, index, static (moved, at) => moved.RegistryIndex = at);
+        SwapRemove(renderer.IsStatic ? _static : _dynamic, renderer.KindIndex, static (moved, at) => moved.KindIndex = at);
         renderer.RegistryIndex = -1;
+        renderer.KindIndex = -1;
+        if (!renderer.IsStatic) return;
+        renderer.Transform.Watchers--;
+        StaticVersion++;
+    }
+
+    internal void StaticChanged() => StaticVersion++;
+
+    /// <summary>The static renderers camera slot <paramref name="cameraSlot"/> saw in the last visibility pass.</summary>
+    internal IReadOnlyList<MeshRenderer> StaticVisibleTo(int cameraSlot) => _visibility.StaticVisibleTo(cameraSlot);
+
+    private static void SwapRemove(List<MeshRenderer> list, int index, Action<MeshRenderer, int> placed)
+    {
+        var last = list[^1];
+        list[index] = last;
+        placed(last, index);
+        list.RemoveAt(list.Count - 1);
+    }
+
+    private void OnWatchedMoved(Transform transform)
+    {
+        foreach (var component in transform.GameObject.Components)
+        {
+            if (component is MeshRenderer { IsStatic: true, RegistryIndex: >= 0 })
+            {
+                StaticVersion++;
+                return;
+            }
+        }
     }
 
     void IEngineSystem.AfterUpdate() => Particles.Step(Engine.Clock.DeltaTime);
@@ -109,6 +155,8 @@ public sealed class RenderWorld : IEngineSystem
     void IEngineSystem.AfterLateUpdate() => Animation.Run(Engine.Clock.DeltaTime);
 
     void IEngineSystem.EndFrame() => UpdateVisibility();
+
+    void IEngineSystem.Shutdown() => Engine.World.WatchedTransformMoved -= OnWatchedMoved;
 
     /// <summary>Works out which camera sees which renderer; runs at the end of every frame.</summary>
     public void UpdateVisibility() => _visibility.Update(this);

@@ -30,20 +30,20 @@ public class RenderBatchesTests
         var batches = new RenderBatches();
         var world = RenderWorld.Of(h.Engine);
         h.Step();
-        batches.Sync(world);
+        batches.Sync(world, Array.Empty<MeshRenderer>());
         Assert.Equal(new[] { 1, 3 }, Sizes(batches));
 
         greys[0].Material.Color = Color.Red;
-        batches.Sync(world);
+        batches.Sync(world, Array.Empty<MeshRenderer>());
         Assert.Equal(new[] { 2, 2 }, Sizes(batches));
 
         greys[1].Enabled = false;
         EngineObject.DestroyImmediate(red.GameObject);
-        batches.Sync(world);
+        batches.Sync(world, Array.Empty<MeshRenderer>());
         Assert.Equal(new[] { 1, 1 }, Sizes(batches));
 
         greys[2].Material.Transparent = true;
-        batches.Sync(world);
+        batches.Sync(world, Array.Empty<MeshRenderer>());
         Assert.Equal(new[] { 1 }, Sizes(batches));
         Assert.Single(batches.Transparent);
     }
@@ -59,7 +59,7 @@ public class RenderBatchesTests
         var batches = new RenderBatches();
         var world = RenderWorld.Of(h.Engine);
         h.Step();
-        batches.Sync(world);
+        batches.Sync(world, Array.Empty<MeshRenderer>());
         var bit = 1UL << camera.VisibilityIndex;
 
         var count = batches.Batches[0].Gather(bit, out var matrices);
@@ -68,7 +68,7 @@ public class RenderBatchesTests
 
         ahead.Transform.Position = new Vector3(1f, 2f, 20f);
         h.Step();
-        batches.Sync(world);
+        batches.Sync(world, Array.Empty<MeshRenderer>());
         batches.Batches[0].Gather(bit, out matrices);
         Assert.Equal(new Vector3(1f, 2f, 20f), Matrix4x4.Transpose(matrices[0]).Translation);
         Assert.NotNull(behind);

@@ -42,32 +42,79 @@ public class RenderVisibilityTests
         using var h = new GameHarness();
         MakeCamera();
         var box = MakeBox(new Vector3(x, y, z), layer);
+        var still = MakeBox(new Vector3(x, y, z), layer);
+        still.IsStatic = true;
         h.Step();
         Assert.Equal(expected, box.IsVisible);
+        Assert.Equal(expected, still.IsVisible);
     }
 
     [Fact]
-    public void AnyEnabledCameraThatSeesItMakesItVisible()
+    public void StaticRenderersAreSeenCameraByCameraAndTheirListFollowsWhatEachCameraSees()
     {
         using var h = new GameHarness();
         var front = MakeCamera("Front");
         var back = MakeCamera("Back");
         back.Transform.Rotation = MathX.Euler(0f, 180f, 0f);
-        var behindFront = MakeBox(new Vector3(0f, 0f, -10f));
+        var ahead = MakeBox(new Vector3(0f, 0f, 10f));
+        var behind = MakeBox(new Vector3(0f, 0f, -10f));
+        var farAway = MakeBox(new Vector3(500f, 0f, 10f));
+        foreach (var box in new[] { ahead, behind, farAway }) box.IsStatic = true;
+        var world = RenderWorld.Of(h.Engine);
         h.Step();
-        Assert.True(behindFront.IsVisible);
-        Assert.True(behindFront.IsVisibleTo(back));
-        Assert.False(behindFront.IsVisibleTo(front));
+        Assert.Equal(new[] { ahead }, world.StaticVisibleTo(front.VisibilityIndex));
+        Assert.Equal(new[] { behind }, world.StaticVisibleTo(back.VisibilityIndex));
+        Assert.True(ahead.IsVisibleTo(front) && !ahead.IsVisibleTo(back));
+        Assert.False(farAway.IsVisible);
 
         back.Enabled = false;
+        ahead.Transform.Position = new Vector3(0f, 0f, -10f);
         h.Step();
-        Assert.False(behindFront.IsVisible);
+        Assert.Empty(world.StaticVisibleTo(front.VisibilityIndex));
+        Assert.False(ahead.IsVisible);
+        Assert.False(behind.IsVisible);
+    }
 
-        back.Enabled = true;
-        back.CullingMask = ~(1 << 3);
-        behindFront.GameObject.Layer = 3;
+    [Fact]
+    public void TheStaticSetChangesItsVersionOnEveryChangeThatShowsAndOnlyThen()
+    {
+        using var h = new GameHarness();
+        MakeCamera();
+        var world = RenderWorld.Of(h.Engine);
+        var holder = new GameObject("Holder");
+        var box = MakeBox(new Vector3(0f, 0f, 10f));
+        box.Transform.Parent = holder.Transform;
+        var moving = MakeBox(new Vector3(0f, 0f, 12f));
         h.Step();
-        Assert.False(behindFront.IsVisible);
+        var version = world.StaticVersion;
+        moving.Transform.Position += Vector3.UnitX;
+        moving.Material.Color = Color.Red;
+        h.Step();
+        Assert.Equal(version, world.StaticVersion);
+        Assert.Equal(2, world.DynamicRenderers.Count);
+
+        var changes = new (string What, Action Change)[]
+        {
+            ("made static", () => box.IsStatic = true),
+            ("moved", () => box.Transform.Position += Vector3.UnitX),
+            ("moved with its parent", () => holder.Transform.Position += Vector3.UnitY),
+            ("given a mesh", () => box.Mesh = Primitives.Mesh(PrimitiveType.Sphere)),
+            ("given a material", () => box.SharedMaterial = new Material(Color.Blue)),
+            ("switched off", () => box.Enabled = false),
+            ("switched on", () => box.Enabled = true),
+        };
+        foreach (var (what, change) in changes)
+        {
+            version = world.StaticVersion;
+            change();
+            h.Step();
+            Assert.True(world.StaticVersion != version, what);
+        }
+        Assert.Equal(new[] { box }, world.StaticRenderers);
+        Assert.Equal(new[] { moving }, world.DynamicRenderers);
+        box.IsStatic = false;
+        Assert.Empty(world.StaticRenderers);
+        Assert.Equal(2, world.DynamicRenderers.Count);
     }
 
     [Fact]

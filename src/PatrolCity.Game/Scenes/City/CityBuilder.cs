@@ -5,7 +5,11 @@ using PatrolCity.Platform.Rendering;
 
 namespace PatrolCity.Game.Scenes.City;
 
-/// <summary>Turns the city's layout into scene objects: one shared mesh and material per kind of piece, and static colliders for what is solid.</summary>
+/// <summary>
+/// Turns the city's layout into scene objects: one shared mesh and material per kind of piece,
+/// static renderers (the city never moves, so the window merges it) and static colliders for what
+/// is solid.
+/// </summary>
 public static class CityBuilder
 {
     /// <summary>Builds the city under a new root object named <paramref name="name"/> and returns the root.</summary>
@@ -37,6 +41,7 @@ public static class CityBuilder
             var renderer = gameObject.AddComponent<MeshRenderer>();
             renderer.Mesh = CityMeshes.For(piece.Shape);
             renderer.SharedMaterial = CityPalette.For(piece.Paint);
+            renderer.IsStatic = true;
         }
         if (!piece.Solid) return;
         if (Damages(piece.Group)) gameObject.Tag = "GetDamage";
