@@ -2,6 +2,7 @@ using System.Numerics;
 using PatrolCity.Game.Ads;
 using PatrolCity.Game.Frontend;
 using PatrolCity.Game.Gameplay;
+using PatrolCity.Game.Gameplay.Hud;
 using PatrolCity.Game.Gameplay.Parked;
 using PatrolCity.Game.Missions;
 using PatrolCity.Game.Scenes.City;
@@ -46,6 +47,7 @@ public static class GamePlayScene
         BuildPlaces(game);
         BuildRemoveAdsOffer(game);
         MissionContent.Build(game, hud);
+        SaveProblemNotice.Build();
     }
 
     /// <summary>
