@@ -25,6 +25,9 @@ public sealed class GameHarness : IDisposable
     private readonly Dictionary<string, int> _heldPointers = new();
     private int _nextFinger = 1;
 
+    /// <summary>The frame of the long waits: five physics steps, where the usual frame has one or none.</summary>
+    public const float CoarseFrameTime = 0.1f;
+
     public GameHarness(float frameTime = 1f / 60f)
     {
         FrameTime = frameTime;
@@ -87,6 +90,24 @@ public sealed class GameHarness : IDisposable
         var end = Engine.Clock.GameTime + seconds - 1e-6;
         var guard = (int)(seconds / FrameTime * 1000) + 10;
         while (Engine.Clock.GameTime < end && guard-- > 0) Engine.Tick(FrameTime);
+    }
+
+    /// <summary>
+    /// As <see cref="RunScaled"/>, in frames of <paramref name="frameTime"/>: for long waits whose outcome
+    /// rests on game time and the physics steps, not on how finely the frames cut them.
+    /// </summary>
+    public void RunScaledCoarse(float seconds, float frameTime = CoarseFrameTime)
+    {
+        var fine = FrameTime;
+        FrameTime = frameTime;
+        try
+        {
+            RunScaled(seconds);
+        }
+        finally
+        {
+            FrameTime = fine;
+        }
     }
 
     /// <summary>Steps frames until <paramref name="seconds"/> of real (unscaled) time have passed.</summary>
