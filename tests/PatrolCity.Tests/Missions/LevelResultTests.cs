@@ -7,6 +7,7 @@ using PatrolCity.Platform.Physics;
 using PatrolCity.Platform.Sdk.Ads;
 using PatrolCity.Platform.Storage;
 using PatrolCity.Tests.Ads;
+using PatrolCity.Tests.Support;
 using Xunit;
 
 namespace PatrolCity.Tests.Missions;
@@ -79,11 +80,13 @@ public class LevelResultTests
         session.AcceptAndLoad(LevelManager.MissionTypes.Escort);
         session.StartAndRelease();
         var manager = session.Manager;
+        session.Harness.FrameTime = GameHarness.CoarseFrameTime;
         while (!manager.isCmpltd && Time.GameTime < 60f)
         {
             session.Harness.Step();
             if (manager.WarningPanel.ActiveSelf) Assert.Contains("LOSING", manager.WarningText.Content);
         }
+        session.Harness.FrameTime = 1f / 60f;
         Assert.True(manager.isCmpltd, "The escort was never lost.");
         var failedAt = Time.GameTime;
         Assert.True(manager.DefeatPanel.ActiveSelf);

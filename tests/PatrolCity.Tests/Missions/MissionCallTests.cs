@@ -13,7 +13,7 @@ public class MissionCallTests
     {
         using var session = new MissionSession();
         var manager = session.Manager;
-        session.Harness.RunScaled(39.9f);
+        session.Harness.RunScaledCoarse(39.9f);
         Assert.False(manager.MissCall.ActiveSelf);
         Assert.False(manager.missionRunning);
         session.Harness.RunScaled(0.2f);
