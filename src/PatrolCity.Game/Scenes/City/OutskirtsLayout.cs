@@ -63,7 +63,7 @@ internal static class OutskirtsLayout
 
     private static void Wall(CityLayout city, Vector3 min, Vector3 max, float northOverhang = Coping)
     {
-        city.Box(CityGroup.Wall, CityPaint.QuayStone, min, max, solid: true);
+        city.Box(CityGroup.Wall, CityPaint.WallSand, min, max, solid: true);
         var copingMin = new Vector3(min.X - Coping, max.Y, min.Z - Coping);
         var copingMax = new Vector3(max.X + Coping, max.Y + 0.25f, max.Z + northOverhang);
         city.Box(CityGroup.Wall, CityPaint.Paving, copingMin, copingMax);
