@@ -33,6 +33,7 @@ public static class HudBuilder
         BuildOnFootControls(hud);
         BuildCarControls(hud);
         BuildDrivingHud(hud);
+        DrivingHud.BuildControls(hud);
         BuildBikeControls(hud);
         BuildPanels(hud);
         return hud;
@@ -111,6 +112,7 @@ public static class HudBuilder
         hint.Rect.Place(BottomMiddle, new Vector2(0f, 26f), new Vector2(1100f, 40f));
     }
 
+    /// <summary>Built shown, so every control on it is created with the scene; the controller's start hides it.</summary>
     private static void BuildCarControls(GamePlayHud hud)
     {
         var canvas = HudStyle.Canvas("VektaCanvas", 5);
@@ -140,7 +142,6 @@ public static class HudBuilder
 
         var hint = HudStyle.Label(root, "Hint", "W/S: gas and brake   A/D: steer   Space: handbrake   Shift/N: nitro   H: siren   F: get out", 24f, color: HudStyle.Muted);
         hint.Rect.Place(BottomMiddle, new Vector2(-150f, 8f), new Vector2(1100f, 36f));
-        hud.VektaCanvas.SetActive(false);
     }
 
     private static GameObject SirenMark(Transform button, string name, Color color, Vector2 anchor)
