@@ -239,6 +239,7 @@ public class CarEntryTests
         using var session = new GamePlaySession();
         var game = session.Game;
         session.Harness.RunScaled(0.1f);
+        session.Harness.PressButton("StartButton");
         session.StandBeside(5);
         session.Harness.PressButton("CarEnterBtn");
         Assert.Same(game.Cars[5], game.CurrentPlayerVehicle);
@@ -278,7 +279,7 @@ public class CarEntryTests
         Assert.True(game.CarDriving);
         Assert.Same(game.Cars[7], game.RealPlayerCar);
         Assert.Same(game.DummyCars[7], game.CurrentCar);
-        Assert.False(game.CarHealthUi.ActiveSelf);
+        Assert.True(game.CarHealthUi.ActiveSelf);
         Assert.Equal(fuelAfter * controller.FuelTankCapacity, controller.FuelTank, 3);
         Assert.Equal(healthAfter, game.Cars[7].GetComponent<VehicleManager>()!.DamageFillImage.FillAmount, 4);
     }

@@ -24,9 +24,10 @@ public static class DrivingHud
     private static readonly Color PedalColor = new(0.07f, 0.08f, 0.10f, 0.62f);
     private static readonly Color PedalPressed = new(0.50f, 0.54f, 0.62f, 0.9f);
 
-    public static void Build(GameManager game, GamePlayHud hud)
+    /// <summary>The touch controls on the car canvas, built with the rest of the HUD so that they start before the scene hides the canvas.</summary>
+    public static void BuildControls(GamePlayHud hud)
     {
-        var root = game.VektaCanvas.Transform;
+        var root = hud.VektaCanvas.Transform;
         var gas = Pedal(root, "GasPedal", "GAS", ImageShape.Arrow, 0f, BottomRight, new Vector2(-50f, 50f), new Vector2(180f, 270f), KeyCode.W, KeyCode.UpArrow);
         var brake = Pedal(root, "BrakePedal", "BRAKE", ImageShape.Arrow, 180f, BottomRight, new Vector2(-250f, 50f), new Vector2(180f, 200f), KeyCode.S, KeyCode.DownArrow);
         var handbrake = Pedal(root, "Handbrake", "HANDBRAKE", null, 0f, BottomRight, new Vector2(-450f, 50f), new Vector2(170f, 150f), KeyCode.Space);
@@ -60,9 +61,16 @@ public static class DrivingHud
         touch.Handbrake = handbrake;
         touch.Nitro = nitro;
         touch.SteeringWheel = wheel;
+        hud.CarInput = touch;
 
         SchemeChooser(root);
-        game.NosEffectImage = NitroScreenEffect(game.CommonCanvas.Transform, out var streaks);
+        hud.NosEffectImage = NitroScreenEffect(hud.CommonCanvas.Transform, out hud.ScreenStreaks);
+    }
+
+    /// <summary>Hands the controls to the gameplay controller and gives every drivable car its panels and pedals.</summary>
+    public static void Build(GameManager game, GamePlayHud hud)
+    {
+        game.NosEffectImage = hud.NosEffectImage;
         hud.RepairCarBtn.GetComponent<Button>()!.OnClick.AddListener(game.repairCarByBtn);
 
         var panels = HudStyle.Canvas("CarPanels", 21).Transform;
@@ -73,7 +81,7 @@ public static class DrivingHud
 
         foreach (var car in game.Cars)
         {
-            CarStateBuilder.Equip(car, new CarStatePanels(refuel, refuelBar, repair, repairBar, streaks), touch);
+            CarStateBuilder.Equip(car, new CarStatePanels(refuel, refuelBar, repair, repairBar, hud.ScreenStreaks), hud.CarInput);
         }
     }
 
