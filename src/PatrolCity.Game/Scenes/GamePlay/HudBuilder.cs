@@ -72,7 +72,9 @@ public static class HudBuilder
         hud.Notifier1 = Badge(cash.Transform, "Notifier1", new Vector2(1f, 1f));
         hud.Notifier2 = Badge(cash.Transform, "Notifier2", new Vector2(0.86f, 1f));
         hud.Minimap = MinimapView.Create(canvas, TopRight, 320f, 28f);
-        var markers = UiRect.Create("HudSystem", canvas).Stretch();
+        // Markers follow their targets across the screen, so they are drawn under every control.
+        var markerCanvas = HudStyle.Canvas("MarkerCanvas", 4).Transform;
+        var markers = UiRect.Create("HudSystem", markerCanvas).Stretch();
         markers.GameObject.AddComponent<WaypointMarkerSystem>();
         hud.HudSystem = markers.GameObject;
     }
