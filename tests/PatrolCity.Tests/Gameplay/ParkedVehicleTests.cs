@@ -100,6 +100,29 @@ public class ParkedVehicleTests
     }
 
     [Fact]
+    public void TheAreaAndStationTriggersSeeTheCarThePlayerDrives()
+    {
+        using var session = new GamePlaySession();
+        var game = session.Game;
+        var west = session.Harness.Find("WestArea").GetComponent<AreaVehicleActivator>()!;
+        var yard = session.Harness.Find("StationYardCars");
+        game.CurrentCar = game.DummyCars[session.SelectedCar];
+        game.CarEnterExit(true);
+        session.Harness.Step(3);
+        Assert.True(game.CarDriving);
+        var car = game.CurrentPlayerVehicle;
+
+        car.Transform.Position = new Vector3(200f, 0.6f, 200f);
+        session.Harness.Step(3);
+        Assert.All(west.DummyCarsInThisArea.Where(c => c != game.CurrentCar), c => Assert.False(c.ActiveSelf));
+        Assert.False(yard.ActiveSelf);
+
+        car.Transform.Position = new Vector3(-200f, 0.6f, -100f);
+        session.Harness.Step(3);
+        Assert.All(west.DummyCarsInThisArea.Where(c => c != game.CurrentCar), c => Assert.True(c.ActiveSelf));
+    }
+
+    [Fact]
     public void AnAreaWithTooFewSpotsPlacesTheCarsItHasSpotsForAndWarnsOfTheRest()
     {
         using var session = new GamePlaySession();

@@ -25,7 +25,7 @@ public sealed class DummyBike : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!ContactTags.Carries(other, "Player")) return;
         var game = GameManager.instance;
         if (!game.IsTPSChar || game.BikeDriving || game.CarDriving) return;
         EnterBikeButton.SetActive(true);
@@ -35,7 +35,7 @@ public sealed class DummyBike : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!ContactTags.Carries(other, "Player")) return;
         var game = GameManager.instance;
         if (game.BikeDriving || game.CarDriving) return;
         EnterBikeButton.SetActive(false);

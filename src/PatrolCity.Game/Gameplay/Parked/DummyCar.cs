@@ -28,7 +28,7 @@ public sealed class DummyCar : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!ContactTags.Carries(other, "Player")) return;
         var game = GameManager.instance;
         if (!game.IsTPSChar || game.BikeDriving || game.CarDriving) return;
         EnterCarButton.SetActive(true);
@@ -38,7 +38,7 @@ public sealed class DummyCar : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!ContactTags.Carries(other, "Player")) return;
         var game = GameManager.instance;
         if (game.BikeDriving || game.CarDriving) return;
         EnterCarButton.SetActive(false);
