@@ -101,7 +101,7 @@ public sealed partial class LevelManager : Behaviour
     {
         CancelInvoke(nameof(EnableMissionPopUp));
         var game = GameManager.instance;
-        if (OtherPanelActive || game.BigMapOpen)
+        if (OtherPanelActive || game.BigMapOpen || game.PlayStoppingPanelShown)
         {
             Invoke(nameof(EnableMissionPopUp), CoveredRetryDelay);
             return;

@@ -24,6 +24,41 @@ public class LevelResultTests
         Assert.True(session.StepUntil(() => session.Manager.MissionCompletePanel.ActiveSelf, 3.2f));
     }
 
+    [Theory]
+    [InlineData("won")]
+    [InlineData("failed")]
+    [InlineData("aborted")]
+    public void TheEndOfALevelPutsOutARunningBoost(string end)
+    {
+        using var session = new MissionSession();
+        var manager = session.Manager;
+        session.EnterCar();
+        session.AcceptAndLoad(LevelManager.MissionTypes.Chase);
+        session.StartAndRelease();
+        var camera = session.CarState.FollowCamera;
+        var baseFov = camera.TPSMaximumFOV;
+        session.CarController.NitroReservoir = 94f;
+        session.Harness.PressButton("NitroButton");
+        Assert.True(session.CarState.NOSrunning);
+
+        switch (end)
+        {
+            case "won":
+                manager.Completelevel();
+                break;
+            case "failed":
+                manager.FailLevel();
+                break;
+            default:
+                manager.YesToAbbortMission();
+                break;
+        }
+        session.Harness.Step();
+        Assert.False(session.CarState.NOSrunning);
+        Assert.All(session.CarState.Nitros, nitro => Assert.False(nitro.ActiveSelf));
+        Assert.Equal(baseFov, camera.TPSMaximumFOV);
+    }
+
     [Fact]
     public void AnEscortFollowedToThePoliceStationIsWonInTheParkingAreaAndCannotBeLostAfterwards()
     {

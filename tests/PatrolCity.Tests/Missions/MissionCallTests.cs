@@ -75,6 +75,28 @@ public class MissionCallTests
         Assert.True(manager.MissCall.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("FillFuelButton")]
+    [InlineData("RepairButton")]
+    public void NoCallRingsOverARefuelOrRepairPanelEvenWhenTheSharedFlagWasCleared(string driveOn)
+    {
+        using var session = new MissionSession();
+        var manager = session.Manager;
+        session.EnterCar();
+        if (driveOn == "RepairButton") session.CarState.RepairPanelSetActive();
+        else session.CarState.FuelPanelSetActive();
+        // Another holder of the shared flag lets go while the panel is still up.
+        manager.InvokeForMission();
+        session.Ring();
+        Assert.False(manager.MissCall.ActiveSelf);
+        Assert.False(manager.MissCallActive);
+        Assert.True(manager.IsInvoking(nameof(LevelManager.EnableMissionPopUp)));
+
+        session.Harness.PressButton(driveOn);
+        session.Harness.RunScaled(10.1f);
+        Assert.True(manager.MissCall.ActiveSelf);
+    }
+
     [Fact]
     public void ARingingCallSlowsTheGameInACarAndLeavesItOnFootAndADeclineRestoresIt()
     {

@@ -78,6 +78,7 @@ public static class DrivingHud
             ImageShape.Fuel, HudStyle.Fuel, "FillFuelButton", "DRIVE ON", game.FillFuelCar, out var refuelBar);
         var repair = StatePanel(panels, "RepairPanel", "REPAIR SHOP", "The mechanic is fixing the damage; drive on when you are ready.",
             ImageShape.Wrench, HudStyle.Health, "RepairButton", "DRIVE ON", game.RepairCar, out var repairBar);
+        game.PlayStoppingPanels.AddRange([refuel, repair]);
 
         foreach (var car in game.Cars)
         {
