@@ -105,6 +105,6 @@ public static class MissionContent
         var sceneChange = game.FakeLoadingforSceneChange.AddComponent<fakeLoading>();
         sceneChange.LoadingbarImage = game.FakeLoadingforSceneChange.Transform.Find("Track/Bar")!.GameObject.GetComponent<Image>()!;
         sceneChange.HasToSceneLoad = true;
-        sceneChange.SceneName = GamePlayScene.Name;
+        sceneChange.SceneName = GameScenes.GamePlay;
     }
 }

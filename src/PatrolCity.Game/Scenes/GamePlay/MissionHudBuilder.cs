@@ -1,11 +1,13 @@
 using System.Numerics;
 using PatrolCity.Game.Gameplay.Controls;
 using PatrolCity.Game.Missions;
+using PatrolCity.Game.Scenes.Common;
 using PatrolCity.Platform.Audio;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Input;
 using PatrolCity.Platform.Rendering;
 using PatrolCity.Platform.UI;
+using static PatrolCity.Platform.UI.Anchor;
 
 namespace PatrolCity.Game.Scenes.GamePlay;
 
@@ -16,11 +18,6 @@ namespace PatrolCity.Game.Scenes.GamePlay;
 /// </summary>
 public static class MissionHudBuilder
 {
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Color Go = new(0.25f, 0.8f, 0.35f);
     private static readonly Color ChaseRed = new(0.9f, 0.25f, 0.2f);
     private static readonly Color EscortGreen = new(0.3f, 0.82f, 0.4f);
@@ -49,7 +46,7 @@ public static class MissionHudBuilder
 
     private static (GameObject Panel, Text Seconds, Button Accept, Button Decline) CallPopUp(Transform root, string name, string kindName, string title, Color kind, string body)
     {
-        var panel = HudStyle.Panel(root, name, Top, new Vector2(0f, -150f), new Vector2(980f, 420f), HudStyle.PanelSolid);
+        var panel = HudStyle.Panel(root, name, TopMiddle, new Vector2(0f, -150f), new Vector2(980f, 420f), HudStyle.PanelSolid);
         panel.CornerRadius = 40f;
         var ring = UiFactory.CreateImage(panel.Transform, "Ring", ImageShape.Ring, kind);
         ring.RaycastTarget = false;
@@ -145,7 +142,7 @@ public static class MissionHudBuilder
 
     private static (GameObject Panel, Text Text) Banner(Transform root, string name, Vector2 position, Color edge)
     {
-        var panel = HudStyle.Panel(root, name, Top, position, new Vector2(1100f, 84f), HudStyle.PanelSolid);
+        var panel = HudStyle.Panel(root, name, TopMiddle, position, new Vector2(1100f, 84f), HudStyle.PanelSolid);
         panel.RaycastTarget = false;
         var stripe = UiFactory.CreatePanel(panel.Transform, "Stripe", edge, 10f);
         stripe.RaycastTarget = false;
@@ -193,7 +190,7 @@ public static class MissionHudBuilder
         var texts = UiRect.Create("ObjectiveTexts", panel.Transform);
         texts.Place(Middle, new Vector2(0f, 30f), new Vector2(900f, 230f));
         hud.ObjectiveTexts = texts.Transform;
-        hud.ObjectiveStart = HudStyle.TextButton(panel.Transform, "ObjectiveStart", "START", Bottom, new Vector2(0f, 40f), new Vector2(340f, 100f));
+        hud.ObjectiveStart = HudStyle.TextButton(panel.Transform, "ObjectiveStart", "START", BottomMiddle, new Vector2(0f, 40f), new Vector2(340f, 100f));
         hud.ObjectiveStart.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Return;
         hud.ObjectivePanel = panel.GameObject;
         hud.ObjectivePanel.SetActive(false);
@@ -221,8 +218,8 @@ public static class MissionHudBuilder
         var panel = HudStyle.Panel(root, name, Middle, new Vector2(0f, 120f), new Vector2(900f, 230f), HudStyle.PanelSolid);
         panel.RaycastTarget = false;
         panel.CornerRadius = 36f;
-        HudStyle.Label(panel.Transform, "Title", title, 92f, TextAlignment.MiddleCenter, color, bold: true).Rect.Place(Top, new Vector2(0f, -20f), new Vector2(860f, 120f));
-        HudStyle.Label(panel.Transform, "Line", line, 36f).Rect.Place(Bottom, new Vector2(0f, 24f), new Vector2(860f, 60f));
+        HudStyle.Label(panel.Transform, "Title", title, 92f, TextAlignment.MiddleCenter, color, bold: true).Rect.Place(TopMiddle, new Vector2(0f, -20f), new Vector2(860f, 120f));
+        HudStyle.Label(panel.Transform, "Line", line, 36f).Rect.Place(BottomMiddle, new Vector2(0f, 24f), new Vector2(860f, 60f));
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
@@ -235,7 +232,7 @@ public static class MissionHudBuilder
         hud.DoubleReward.SetActive(false);
         hud.DoubleRewardButn = HudStyle.TextButton(complete.Transform, "DoubleRewardButn", "DOUBLE IT  (AD)", new Vector2(0f, 0f), new Vector2(60f, 44f), new Vector2(420f, 100f));
         hud.NoThanks = HudStyle.TextButton(complete.Transform, "NoThanks", "NO THANKS", new Vector2(1f, 0f), new Vector2(-60f, 44f), new Vector2(380f, 100f), accent: false);
-        hud.ResumeBtn = HudStyle.TextButton(complete.Transform, "ResumeBtn", "CONTINUE", Bottom, new Vector2(0f, 44f), new Vector2(380f, 100f));
+        hud.ResumeBtn = HudStyle.TextButton(complete.Transform, "ResumeBtn", "CONTINUE", BottomMiddle, new Vector2(0f, 44f), new Vector2(380f, 100f));
         hud.ResumeBtn.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Return;
         hud.NoThanks.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Return;
         hud.ResumeBtn.GameObject.SetActive(false);
@@ -245,7 +242,7 @@ public static class MissionHudBuilder
         var failed = Dialog(root, "MissionFailedPanel", "MISSION FAILED", HudStyle.Danger, new Vector2(1000f, 480f));
         HudStyle.Label(failed.Transform, "Body", "Dispatch will call again. The same mission comes back until it is done.", 36f)
             .Rect.Place(Middle, new Vector2(0f, 20f), new Vector2(860f, 140f));
-        hud.FailedContinue = HudStyle.TextButton(failed.Transform, "FailedContinue", "CONTINUE", Bottom, new Vector2(0f, 44f), new Vector2(380f, 100f));
+        hud.FailedContinue = HudStyle.TextButton(failed.Transform, "FailedContinue", "CONTINUE", BottomMiddle, new Vector2(0f, 44f), new Vector2(380f, 100f));
         hud.FailedContinue.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Return;
         hud.MissionFailedPanel = failed.GameObject;
         hud.MissionFailedPanel.SetActive(false);
@@ -280,7 +277,7 @@ public static class MissionHudBuilder
     {
         var panel = HudStyle.Panel(root, name, Middle, Vector2.Zero, size, HudStyle.PanelSolid);
         panel.CornerRadius = 40f;
-        HudStyle.Label(panel.Transform, "Title", title, 68f, TextAlignment.MiddleCenter, color, bold: true).Rect.Place(Top, new Vector2(0f, -36f), new Vector2(size.X - 80f, 96f));
+        HudStyle.Label(panel.Transform, "Title", title, 68f, TextAlignment.MiddleCenter, color, bold: true).Rect.Place(TopMiddle, new Vector2(0f, -36f), new Vector2(size.X - 80f, 96f));
         return panel;
     }
 }
