@@ -1,5 +1,6 @@
 using System.Numerics;
 using PatrolCity.Game.Ads;
+using PatrolCity.Game.Audio;
 using PatrolCity.Game.Frontend;
 using PatrolCity.Game.Gameplay;
 using PatrolCity.Game.Gameplay.Parked;
@@ -215,7 +216,7 @@ public static class GamePlayScene
         game.Cash = hud.Cash;
         game.CashCollectAnim = hud.CashCollectAnim;
         game.CashCollectAnimTxet = hud.CashCollectAnimTxet;
-        game.CashCollectAudio = Platform.Audio.SoundBank.Coin;
+        game.CashCollectAudio = GameSounds.Coin;
         var sound = new GameObject("CashAudio");
         sound.AddComponent<Platform.Audio.AudioSource>().PlayOnAwake = false;
         game.AudioSource = sound;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PatrolCity.Game.Audio;
 using PatrolCity.Game.Gameplay.Controls;
 using PatrolCity.Game.Missions;
 using PatrolCity.Game.Scenes.Common;
@@ -76,7 +77,7 @@ public static class MissionHudBuilder
         seconds.Rect.Place(new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(100f, 90f));
 
         var ringing = panel.GameObject.AddComponent<AudioSource>();
-        ringing.Clip = SoundBank.PhoneRing;
+        ringing.Clip = GameSounds.PhoneRing;
         ringing.Loop = true;
         ringing.Volume = 0.6f;
         panel.GameObject.SetActive(false);
@@ -96,7 +97,7 @@ public static class MissionHudBuilder
         hud.MisTimeTxt = HudStyle.Label(timer.Transform, "MisTimeTxt", "00:00", 58f, TextAlignment.MiddleCenter, bold: true);
         hud.MisTimeTxt.Rect.Stretch(80f, 0f, 12f, 0f);
         var tick = timer.GameObject.AddComponent<AudioSource>();
-        tick.Clip = SoundBank.CountdownBeep;
+        tick.Clip = GameSounds.CountdownBeep;
         tick.Loop = true;
         tick.PlayOnAwake = false;
         hud.TimerForMission = timer.GameObject;
@@ -164,7 +165,7 @@ public static class MissionHudBuilder
         go.T1 = CountdownStep(countdown.Transform, "T1", "1", HudStyle.Accent);
         go.go = CountdownStep(countdown.Transform, "go", "GO!", Go);
         var beep = countdown.GameObject.AddComponent<AudioSource>();
-        beep.Clip = SoundBank.CountdownBeep;
+        beep.Clip = GameSounds.CountdownBeep;
         countdown.GameObject.SetActive(false);
         return go;
     }
