@@ -1,26 +1,23 @@
 using System.Numerics;
 using PatrolCity.Game.Gameplay;
 using PatrolCity.Game.Gameplay.Controls;
+using PatrolCity.Game.Scenes.Common;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Rendering;
 using PatrolCity.Platform.Input;
 using PatrolCity.Platform.Packages.Vehicles;
 using PatrolCity.Platform.UI;
+using static PatrolCity.Platform.UI.Anchor;
 
 namespace PatrolCity.Game.Scenes.GamePlay;
 
 /// <summary>
 /// The car's touch controls and state panels: the gas and brake pedals, the steering buttons, wheel or
 /// tilt hint, the handbrake, the nitro button with its charges and ad mark, the nitro screen effect, the steering-scheme chooser, and the refuel and repair panels
-/// with their bars and buttons. It then gives every drivable car its state's scene values.
+/// with their bars and buttons. It hands back the cockpit every drivable car is wired to.
 /// </summary>
 public static class DrivingHud
 {
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopMiddle = new(0.5f, 1f);
-    private static readonly Vector2 BottomLeft = Vector2.Zero;
-    private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Color PedalColor = new(0.07f, 0.08f, 0.10f, 0.62f);
     private static readonly Color PedalPressed = new(0.50f, 0.54f, 0.62f, 0.9f);
 
@@ -67,8 +64,8 @@ public static class DrivingHud
         hud.NosEffectImage = NitroScreenEffect(hud.CommonCanvas.Transform, out hud.ScreenStreaks);
     }
 
-    /// <summary>Hands the controls to the gameplay controller and gives every drivable car its panels and pedals.</summary>
-    public static void Build(GameManager game, GamePlayHud hud)
+    /// <summary>Hands the controls to the gameplay controller and builds the cockpit every drivable car is wired to.</summary>
+    public static CarCockpit Build(GameManager game, GamePlayHud hud)
     {
         game.NosEffectImage = hud.NosEffectImage;
         hud.RepairCarBtn.GetComponent<Button>()!.OnClick.AddListener(game.repairCarByBtn);
@@ -80,10 +77,7 @@ public static class DrivingHud
             ImageShape.Wrench, HudStyle.Health, "RepairButton", "DRIVE ON", game.RepairCar, out var repairBar);
         game.PlayStoppingPanels.AddRange([refuel, repair]);
 
-        foreach (var car in game.Cars)
-        {
-            CarStateBuilder.Equip(car, new CarStatePanels(refuel, refuelBar, repair, repairBar, hud.ScreenStreaks), hud.CarInput);
-        }
+        return new CarCockpit(hud.FuelFill, hud.DamageFill, game.VektaCamera, new CarStatePanels(refuel, refuelBar, repair, repairBar, hud.ScreenStreaks), hud.CarInput);
     }
 
     /// <summary>A held control: its value rises while pressed by a finger or its keys. Without an icon it shows a "P", the parking brake's sign.</summary>

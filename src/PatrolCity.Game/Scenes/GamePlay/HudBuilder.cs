@@ -3,12 +3,14 @@ using PatrolCity.Game.Data;
 using PatrolCity.Game.Gameplay.Controls;
 using PatrolCity.Game.Gameplay.Hud;
 using PatrolCity.Game.Gameplay.OnFoot;
+using PatrolCity.Game.Scenes.Common;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Rendering;
 using PatrolCity.Platform.Input;
 using PatrolCity.Platform.Packages.Minimap;
 using PatrolCity.Platform.Packages.WaypointMarkers;
 using PatrolCity.Platform.UI;
+using static PatrolCity.Platform.UI.Anchor;
 
 namespace PatrolCity.Game.Scenes.GamePlay;
 
@@ -18,12 +20,6 @@ namespace PatrolCity.Game.Scenes.GamePlay;
 /// </summary>
 public static class HudBuilder
 {
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 BottomLeft = new(0f, 0f);
-    private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Vector2 BottomMiddle = new(0.5f, 0f);
     // Above the pedals and below the minimap, in the little height a 21:9 window leaves.
     private static readonly Vector2 ExitAt = new(-50f, 445f);
     private static readonly Vector2 SirenAt = new(-200f, 445f);

@@ -105,7 +105,7 @@ public static class MissionContent
         var sceneChange = game.FakeLoadingforSceneChange.AddComponent<fakeLoading>();
         sceneChange.LoadingbarImage = game.FakeLoadingforSceneChange.Transform.Find("Track/Bar")!.GameObject.GetComponent<Image>()!;
         sceneChange.HasToSceneLoad = true;
-        sceneChange.SceneName = GamePlayScene.Name;
+        sceneChange.SceneName = GameScenes.GamePlay;
         foreach (var bar in new[] { mission, sceneChange })
         {
             var title = bar.GameObject.AddComponent<LoadingTitle>();

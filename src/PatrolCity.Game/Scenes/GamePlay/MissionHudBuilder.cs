@@ -1,11 +1,14 @@
 using System.Numerics;
+using PatrolCity.Game.Audio;
 using PatrolCity.Game.Gameplay.Controls;
 using PatrolCity.Game.Missions;
+using PatrolCity.Game.Scenes.Common;
 using PatrolCity.Platform.Audio;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Input;
 using PatrolCity.Platform.Rendering;
 using PatrolCity.Platform.UI;
+using static PatrolCity.Platform.UI.Anchor;
 
 namespace PatrolCity.Game.Scenes.GamePlay;
 
@@ -16,10 +19,6 @@ namespace PatrolCity.Game.Scenes.GamePlay;
 /// </summary>
 public static class MissionHudBuilder
 {
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
     private const float RowTop = -316f;
     private static readonly Color Go = new(0.25f, 0.8f, 0.35f);
     private static readonly Color ChaseRed = new(0.9f, 0.25f, 0.2f);
@@ -80,7 +79,7 @@ public static class MissionHudBuilder
         seconds.Rect.Place(new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(100f, 90f));
 
         var ringing = panel.GameObject.AddComponent<AudioSource>();
-        ringing.Clip = SoundBank.PhoneRing;
+        ringing.Clip = GameSounds.PhoneRing;
         ringing.Loop = true;
         ringing.Volume = 0.6f;
         panel.GameObject.SetActive(false);
@@ -92,7 +91,7 @@ public static class MissionHudBuilder
         var root = HudStyle.Canvas("MissionCanvas", 15).Transform;
 
         // The abort button, the bar and the clock share one row under the banners, clear of the corners' controls.
-        var timer = HudStyle.Panel(root, "TimerForMission", Top, new Vector2(381f, RowTop), new Vector2(280f, 96f));
+        var timer = HudStyle.Panel(root, "TimerForMission", TopMiddle, new Vector2(381f, RowTop), new Vector2(280f, 96f));
         timer.RaycastTarget = false;
         var clock = UiFactory.CreateImage(timer.Transform, "Clock", ImageShape.Ring, HudStyle.Accent);
         clock.RaycastTarget = false;
@@ -101,13 +100,13 @@ public static class MissionHudBuilder
         hud.MisTimeTxt = HudStyle.Label(timer.Transform, "MisTimeTxt", "00:00", 58f, TextAlignment.MiddleCenter, bold: true);
         hud.MisTimeTxt.Rect.Stretch(80f, 0f, 12f, 0f);
         var tick = timer.GameObject.AddComponent<AudioSource>();
-        tick.Clip = SoundBank.CountdownBeep;
+        tick.Clip = GameSounds.CountdownBeep;
         tick.Loop = true;
         tick.PlayOnAwake = false;
         hud.TimerForMission = timer.GameObject;
         hud.TimerForMission.SetActive(false);
 
-        var frame = HudStyle.Panel(root, "AiHEalthBar", Top, new Vector2(-75f, RowTop), new Vector2(600f, 70f));
+        var frame = HudStyle.Panel(root, "AiHEalthBar", TopMiddle, new Vector2(-75f, RowTop), new Vector2(600f, 70f));
         frame.RaycastTarget = false;
         hud.ChaseIcons = KindBadge(frame.Transform, "ChaseIcons", "ARREST", ImageShape.Siren, ChaseRed);
         hud.EscortIcons = KindBadge(frame.Transform, "EscortIcons", "ESCORT", ImageShape.Car, EscortGreen);
@@ -126,7 +125,7 @@ public static class MissionHudBuilder
         (hud.WarningPanel, hud.WarningText) = Banner(root, "WarningPanel", new Vector2(0f, -170f), HudStyle.Danger);
         (hud.EscortMissionObjective, hud.EscortMissionObjectiveText) = Banner(root, "EscortMissionObjective", new Vector2(0f, -170f), EscortGreen);
 
-        hud.MissionAbortButton = HudStyle.IconButton(root, "MissionAbortButton", "ABORT", ImageShape.Pause, Top, new Vector2(-456f, RowTop), 130f);
+        hud.MissionAbortButton = HudStyle.IconButton(root, "MissionAbortButton", "ABORT", ImageShape.Pause, TopMiddle, new Vector2(-456f, RowTop), 130f);
         hud.MissionAbortButton.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Backspace;
         hud.MissionAbortButton.GameObject.SetActive(false);
 
@@ -147,7 +146,7 @@ public static class MissionHudBuilder
 
     private static (GameObject Panel, Text Text) Banner(Transform root, string name, Vector2 position, Color edge)
     {
-        var panel = HudStyle.Panel(root, name, Top, position, new Vector2(900f, 84f), HudStyle.PanelSolid);
+        var panel = HudStyle.Panel(root, name, TopMiddle, position, new Vector2(900f, 84f), HudStyle.PanelSolid);
         panel.RaycastTarget = false;
         var stripe = UiFactory.CreatePanel(panel.Transform, "Stripe", edge, 10f);
         stripe.RaycastTarget = false;
@@ -169,7 +168,7 @@ public static class MissionHudBuilder
         go.T1 = CountdownStep(countdown.Transform, "T1", "1", HudStyle.Accent);
         go.go = CountdownStep(countdown.Transform, "go", "GO!", Go);
         var beep = countdown.GameObject.AddComponent<AudioSource>();
-        beep.Clip = SoundBank.CountdownBeep;
+        beep.Clip = GameSounds.CountdownBeep;
         countdown.GameObject.SetActive(false);
         return go;
     }
@@ -195,7 +194,7 @@ public static class MissionHudBuilder
         var texts = UiRect.Create("ObjectiveTexts", card.Transform);
         texts.Place(Middle, new Vector2(0f, 30f), new Vector2(900f, 230f));
         hud.ObjectiveTexts = texts.Transform;
-        hud.ObjectiveStart = HudStyle.TextButton(card.Transform, "ObjectiveStart", "START", Bottom, new Vector2(0f, 40f), new Vector2(340f, 100f));
+        hud.ObjectiveStart = HudStyle.TextButton(card.Transform, "ObjectiveStart", "START", BottomMiddle, new Vector2(0f, 40f), new Vector2(340f, 100f));
         hud.ObjectiveStart.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Return;
         hud.ObjectivePanel = panel;
         hud.ObjectivePanel.SetActive(false);
@@ -223,8 +222,8 @@ public static class MissionHudBuilder
         var panel = HudStyle.Panel(root, name, Middle, new Vector2(0f, 120f), new Vector2(900f, 230f), HudStyle.PanelSolid);
         panel.RaycastTarget = false;
         panel.CornerRadius = 36f;
-        HudStyle.Label(panel.Transform, "Title", title, 92f, TextAlignment.MiddleCenter, color, bold: true).Rect.Place(Top, new Vector2(0f, -20f), new Vector2(860f, 120f));
-        HudStyle.Label(panel.Transform, "Line", line, 36f).Rect.Place(Bottom, new Vector2(0f, 24f), new Vector2(860f, 60f));
+        HudStyle.Label(panel.Transform, "Title", title, 92f, TextAlignment.MiddleCenter, color, bold: true).Rect.Place(TopMiddle, new Vector2(0f, -20f), new Vector2(860f, 120f));
+        HudStyle.Label(panel.Transform, "Line", line, 36f).Rect.Place(BottomMiddle, new Vector2(0f, 24f), new Vector2(860f, 60f));
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
@@ -237,7 +236,7 @@ public static class MissionHudBuilder
         hud.DoubleReward.SetActive(false);
         hud.DoubleRewardButn = HudStyle.TextButton(completeCard.Transform, "DoubleRewardButn", "DOUBLE IT  (AD)", new Vector2(0f, 0f), new Vector2(60f, 44f), new Vector2(420f, 100f));
         hud.NoThanks = HudStyle.TextButton(completeCard.Transform, "NoThanks", "NO THANKS", new Vector2(1f, 0f), new Vector2(-60f, 44f), new Vector2(380f, 100f), accent: false);
-        hud.ResumeBtn = HudStyle.TextButton(completeCard.Transform, "ResumeBtn", "CONTINUE", Bottom, new Vector2(0f, 44f), new Vector2(380f, 100f));
+        hud.ResumeBtn = HudStyle.TextButton(completeCard.Transform, "ResumeBtn", "CONTINUE", BottomMiddle, new Vector2(0f, 44f), new Vector2(380f, 100f));
         hud.ResumeBtn.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Return;
         hud.NoThanks.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Return;
         hud.ResumeBtn.GameObject.SetActive(false);
@@ -247,7 +246,7 @@ public static class MissionHudBuilder
         var (failed, failedCard) = Dialog(root, "MissionFailedPanel", "MISSION FAILED", HudStyle.Danger, new Vector2(1000f, 480f));
         HudStyle.Label(failedCard.Transform, "Body", "Dispatch will call again. The same mission comes back until it is done.", 36f)
             .Rect.Place(Middle, new Vector2(0f, 20f), new Vector2(860f, 140f));
-        hud.FailedContinue = HudStyle.TextButton(failedCard.Transform, "FailedContinue", "CONTINUE", Bottom, new Vector2(0f, 44f), new Vector2(380f, 100f));
+        hud.FailedContinue = HudStyle.TextButton(failedCard.Transform, "FailedContinue", "CONTINUE", BottomMiddle, new Vector2(0f, 44f), new Vector2(380f, 100f));
         hud.FailedContinue.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Return;
         hud.MissionFailedPanel = failed;
         hud.MissionFailedPanel.SetActive(false);
@@ -284,7 +283,7 @@ public static class MissionHudBuilder
         var shade = HudStyle.Shade(root, name);
         var panel = HudStyle.Panel(shade.Transform, "Card", Middle, Vector2.Zero, size, HudStyle.PanelSolid);
         panel.CornerRadius = 40f;
-        HudStyle.Label(panel.Transform, "Title", title, 68f, TextAlignment.MiddleCenter, color, bold: true).Rect.Place(Top, new Vector2(0f, -36f), new Vector2(size.X - 80f, 96f));
+        HudStyle.Label(panel.Transform, "Title", title, 68f, TextAlignment.MiddleCenter, color, bold: true).Rect.Place(TopMiddle, new Vector2(0f, -36f), new Vector2(size.X - 80f, 96f));
         return (shade.GameObject, panel);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PatrolCity.Game.Missions;
 using PatrolCity.Game.Scenes.City;
+using PatrolCity.Game.Scenes.Common;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Packages.Vehicles;
 using PatrolCity.Platform.Physics;
@@ -98,8 +99,8 @@ public static class MissionWorldBuilder
         for (var k = 1; k <= last; k++) route.AddPoint(points[(spawnIndex + k) % count]);
         level.AIWaypointContainer = route;
 
-        level.AISpawnPoint = Point(root, name + "AISpawnPoint", spawn + Vector3.UnitY * 0.4f, yaw);
-        level.PlayerSpawnPoint = Point(root, name + "PlayerSpawnPoint", spawn - ahead * gap + Vector3.UnitY * 0.4f, yaw);
+        level.AISpawnPoint = ScenePieces.Point(root, name + "AISpawnPoint", spawn + Vector3.UnitY * 0.4f, yaw);
+        level.PlayerSpawnPoint = ScenePieces.Point(root, name + "PlayerSpawnPoint", spawn - ahead * gap + Vector3.UnitY * 0.4f, yaw);
 
         var suspect = level is ChaseMission;
         level.AICarsTemplate = MissionCarBuilder.Template(plan.Car, suspect);
@@ -212,12 +213,5 @@ public static class MissionWorldBuilder
 
         destination.SetActive(false);
         return destination;
-    }
-
-    private static Transform Point(Transform parent, string name, Vector3 position, float yaw)
-    {
-        var point = new GameObject(name, parent).Transform;
-        point.SetPositionAndRotation(position, MathX.Euler(0f, yaw, 0f));
-        return point;
     }
 }

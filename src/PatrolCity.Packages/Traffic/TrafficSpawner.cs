@@ -60,7 +60,7 @@ public sealed class TrafficSpawner : Behaviour
         }
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (CarTemplates.Count == 0)
         {
@@ -84,7 +84,7 @@ public sealed class TrafficSpawner : Behaviour
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Time.GameTime < _nextCheck) return;
         _nextCheck = Time.GameTime + CheckInterval;

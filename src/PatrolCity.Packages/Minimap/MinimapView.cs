@@ -55,9 +55,9 @@ public sealed class MinimapView : Behaviour
         return view;
     }
 
-    protected internal override void LateUpdate() => Place();
+    protected override void LateUpdate() => Place();
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (Shown is { } shown) shown.Camera.Enabled = false;
     }

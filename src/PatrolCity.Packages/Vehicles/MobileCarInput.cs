@@ -28,9 +28,9 @@ public sealed class MobileCarInput : Behaviour, ICarInputProvider
     /// <summary>Used in the steering-wheel and joystick modes.</summary>
     public ISteeringWheelControl? SteeringWheel { get; set; }
 
-    protected internal override void OnEnable() => Current = this;
+    protected override void OnEnable() => Current = this;
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (ReferenceEquals(Current, this)) Current = null;
     }

@@ -11,7 +11,7 @@ public sealed class MinimapIcon : Behaviour
     /// <summary>Across the dot, in canvas units.</summary>
     public float Size { get; set; } = 26f;
 
-    protected internal override void OnEnable() => Engine.Engine.Current.System<MinimapIcons>().Add(this);
+    protected override void OnEnable() => Engine.Engine.Current.System<MinimapIcons>().Add(this);
 
-    protected internal override void OnDisable() => Engine.Engine.Current.System<MinimapIcons>().Remove(this);
+    protected override void OnDisable() => Engine.Engine.Current.System<MinimapIcons>().Remove(this);
 }

@@ -3,7 +3,7 @@ using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Rendering;
 using PatrolCity.Platform.UI;
 
-namespace PatrolCity.Game.Scenes.GamePlay;
+namespace PatrolCity.Game.Scenes.Common;
 
 /// <summary>The look of the gameplay HUD: dark translucent rounded panels, white text, yellow for calls to action.</summary>
 public static class HudStyle

@@ -37,7 +37,7 @@ public sealed class MinimapCamera : Behaviour
         return gameObject.AddComponent<MinimapCamera>();
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         var anchor = Transform.Parent ?? Transform;
         var forward = anchor.Forward;

@@ -37,7 +37,7 @@ public sealed class AICarController : Behaviour, ICarInputProvider
 
     public CarController? Car => _car;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Current = this;
         _car = GetComponent<CarController>();

@@ -204,7 +204,7 @@ public sealed class CarController : Behaviour
         EngineRunning = false;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _body = GetComponent<Rigidbody>();
         if (_body is null) Log.Warning($"CarController on {Name} has no Rigidbody; it will not drive.");
@@ -212,12 +212,12 @@ public sealed class CarController : Behaviour
         EngineRpm = Engine.IdleRpm;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (IsPlayerVehicle) VehicleSceneManager.Register(this);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         VehicleSceneManager.Unregister(this);
         Gearbox.Reset();
@@ -226,13 +226,13 @@ public sealed class CarController : Behaviour
         _parkingHold.Release();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _started = true;
         GameHooks?.OnControllerStart(this);
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (!_started || _body is null || _body.IsKinematic) return;
         var dt = Time.FixedDeltaTime;
@@ -256,24 +256,24 @@ public sealed class CarController : Behaviour
         CarStability.Apply(this, _rearGrip, dt);
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         foreach (var wheel in _wheels) PoseWheelModel(wheel);
         CarEffects.UpdateEngineSound(this);
     }
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision)
     {
         if (!CollisionFilter.Passes(collision)) return;
         CarEffects.PlayCrash(this, collision);
         GameHooks?.OnFilteredCollision(this, collision);
     }
 
-    protected internal override void OnTriggerEnter(Collider other) => GameHooks?.OnTriggerEnter(this, other);
+    protected override void OnTriggerEnter(Collider other) => GameHooks?.OnTriggerEnter(this, other);
 
-    protected internal override void OnTriggerStay(Collider other) => GameHooks?.OnTriggerStay(this, other);
+    protected override void OnTriggerStay(Collider other) => GameHooks?.OnTriggerStay(this, other);
 
-    protected internal override void OnTriggerExit(Collider other) => GameHooks?.OnTriggerExit(this, other);
+    protected override void OnTriggerExit(Collider other) => GameHooks?.OnTriggerExit(this, other);
 
     /// <summary>
     /// Puts the car back on its wheels where it stands: upright, keeping only its heading, resting on

@@ -94,9 +94,9 @@ public sealed class FollowCamera : Behaviour
     /// <summary>Puts the camera straight in its place behind the target on the next frame, without easing.</summary>
     public void Snap() => _snapPending = true;
 
-    protected internal override void OnEnable() => _snapPending = true;
+    protected override void OnEnable() => _snapPending = true;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         var target = Target;
         if (target is null || !target.GameObject.ActiveInHierarchy) return;

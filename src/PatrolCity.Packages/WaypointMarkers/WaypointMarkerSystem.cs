@@ -28,7 +28,7 @@ public sealed class WaypointMarkerSystem : Behaviour
 
     public void SetCamera(Camera? camera) => _camera = camera;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         var targets = Engine.Engine.Current.System<WaypointTargets>().All;
         DropMissing(targets);

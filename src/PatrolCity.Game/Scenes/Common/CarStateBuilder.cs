@@ -6,7 +6,7 @@ using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Packages.Vehicles;
 using PatrolCity.Platform.Rendering;
 
-namespace PatrolCity.Game.Scenes.GamePlay;
+namespace PatrolCity.Game.Scenes.Common;
 
 /// <summary>
 /// Gives a drivable car the rest of its state's scene values: the refuel and repair panels it opens,

@@ -41,7 +41,7 @@ public sealed class FullScreenMapCamera : Behaviour
         return map;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Target is not { } target) return;
         var forward = target.Forward;

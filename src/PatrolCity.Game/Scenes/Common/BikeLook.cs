@@ -3,7 +3,7 @@ using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Physics;
 using PatrolCity.Platform.Rendering;
 
-namespace PatrolCity.Game.Scenes.GamePlay;
+namespace PatrolCity.Game.Scenes.Common;
 
 /// <summary>A motorbike made of a few shapes: two wheels, the frame and tank in the bike's colour, a seat and bars.</summary>
 public sealed record BikeLook(string Name, Color Body, bool Police)

@@ -11,7 +11,7 @@ public sealed class WaypointTarget : Behaviour
     /// <summary>Metres above the object's origin the marker points at.</summary>
     public float HeightOffset { get; set; } = 2.5f;
 
-    protected internal override void OnEnable() => Engine.Engine.Current.System<WaypointTargets>().Add(this);
+    protected override void OnEnable() => Engine.Engine.Current.System<WaypointTargets>().Add(this);
 
-    protected internal override void OnDisable() => Engine.Engine.Current.System<WaypointTargets>().Remove(this);
+    protected override void OnDisable() => Engine.Engine.Current.System<WaypointTargets>().Remove(this);
 }

@@ -2,7 +2,7 @@ using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Rendering;
 using PatrolCity.Platform.Packages.Vehicles;
 
-namespace PatrolCity.Game.Scenes.GamePlay;
+namespace PatrolCity.Game.Scenes.Common;
 
 /// <summary>
 /// Every car of the game by its index: police cruisers first, then the civilian cars of several body

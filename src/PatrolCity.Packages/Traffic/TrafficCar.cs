@@ -25,7 +25,7 @@ public sealed class TrafficCar : Behaviour
 
     public AICarController? Driver => _driver ??= GetComponent<AICarController>();
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         var driver = Driver;
         var car = driver?.Car;
