@@ -45,6 +45,7 @@ public sealed class GameHarness : IDisposable
         Log.LineWritten += _listener;
         GameRandom.Seed(12345);
         DeviceInfo.Reset();
+        WallClock.Reset();
         Store = new KeyValueStore(DataFolder);
         Engine = new Engine(Store);
     }
@@ -259,6 +260,7 @@ public sealed class GameHarness : IDisposable
         Zelvo_Handler.NotifyReward = null;
         Zelvo_Handler.isPexarInitialized = false;
         DeviceInfo.Reset();
+        WallClock.Reset();
     }
 
     public GameObject Find(string nameOrPath) =>
