@@ -1,3 +1,4 @@
+using PatrolCity.Platform.Sdk;
 using PatrolCity.Platform.Sdk.Ads;
 using PatrolCity.Tests.Platform;
 using PatrolCity.Tests.Support;
@@ -216,6 +217,9 @@ public class AdMediationTests
         var delivered = 0;
         using (var first = new AdRig())
         {
+            // The game's own mode: the thread runs as fast as it can, so a callback can still be under
+            // way when the next game starts.
+            SdkThread.PacedLatency = null;
             first.Sim.FillRate = 0;
             AdMediation.Interstitial.LoadFailed += (_, _) => Interlocked.Increment(ref delivered);
             AdMediation.LoadInterstitial(Unit);
@@ -227,5 +231,30 @@ public class AdMediationTests
             AdRig.WaitForSdkThreads();
         }
         Assert.Equal(0, delivered);
+    }
+
+    [Fact]
+    public void PacedBackgroundEventsRunOnTheirThreadAtTheFrameTheirLatencyEndsOnTheEnginesClock()
+    {
+        using var rig = new AdRig();
+        SdkThread.PacedLatency = 0.25;
+        rig.Sim.FillRate = 0;
+        var mainThread = Environment.CurrentManagedThreadId;
+        var clock = rig.H.Engine.Clock;
+        var arrivals = new List<(int Frame, int Thread)>();
+        AdMediation.Interstitial.LoadFailed += (_, _) => arrivals.Add((clock.FrameCount, Environment.CurrentManagedThreadId));
+        AdMediation.LoadInterstitial(Unit);
+        var answeredAt = clock.FrameCount + (int)MathF.Ceiling(AdRig.Latency * 60f);
+
+        // Steps that take their time on the machine change nothing: only the engine's clock counts.
+        for (var i = 0; i < 60; i++)
+        {
+            rig.H.Step();
+            if (i % 7 == 0) Thread.Sleep(5);
+        }
+
+        var (frame, thread) = Assert.Single(arrivals);
+        Assert.NotEqual(mainThread, thread);
+        Assert.InRange(frame, answeredAt + 15, answeredAt + 16);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using PatrolCity.Platform.Device;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Input;
+using PatrolCity.Platform.Sdk;
 using PatrolCity.Platform.Storage;
 using PatrolCity.Platform.UI;
 
@@ -35,6 +36,7 @@ public sealed class GameHarness : IDisposable
         };
         Log.LineWritten += _listener;
         GameRandom.Seed(12345);
+        SdkThread.PacedLatency = 0.0;
         DeviceInfo.Reset();
         Store = new KeyValueStore(DataFolder);
         Engine = new Engine(Store);
