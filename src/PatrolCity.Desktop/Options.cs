@@ -37,6 +37,15 @@ public sealed class Options
     /// <summary>A scene to time in the window instead of playing it.</summary>
     public string? BenchScene { get; private set; }
 
+    /// <summary>Game seconds a random player plays headless.</summary>
+    public float? Soak { get; private set; }
+
+    /// <summary>The seed of a soak run's random player and of the game's random source.</summary>
+    public int? Seed { get; private set; }
+
+    /// <summary>A soak run's action file to play again instead of random actions.</summary>
+    public string? SoakReplay { get; private set; }
+
     /// <summary>A screenshot to check for content instead of running the game.</summary>
     public string? CheckPng { get; private set; }
 
@@ -140,6 +149,30 @@ public sealed class Options
                     break;
                 case "--mission-escort":
                     options.MissionEscort = true;
+                    break;
+                case "--soak":
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var soak) || !(soak > 0f && soak <= 86400f))
+                    {
+                        error = "--soak needs a number of game seconds above 0 and at most 86400.";
+                        return null;
+                    }
+                    options.Soak = soak;
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed) || seed < 0)
+                    {
+                        error = "--seed needs a whole number from 0 to 2147483647.";
+                        return null;
+                    }
+                    options.Seed = seed;
+                    break;
+                case "--soak-replay":
+                    options.SoakReplay = Next();
+                    if (string.IsNullOrWhiteSpace(options.SoakReplay))
+                    {
+                        error = "--soak-replay needs a file name.";
+                        return null;
+                    }
                     break;
                 case "--font":
                     options.Font = Next();
