@@ -110,10 +110,10 @@ public sealed class RandomPlayer
         return Pick(weights, w => w.Weight).Kind switch
         {
             SoakActionKind.Press => new SoakAction(frame, SoakActionKind.Press, 2, PickControl(taps).Path),
-            SoakActionKind.Hold => new SoakAction(frame, SoakActionKind.Hold, _random.Next(20, 240), PickControl(holds).Path),
+            SoakActionKind.Hold => new SoakAction(frame, SoakActionKind.Hold, _random.Next(20, 180), PickControl(holds).Path),
             SoakActionKind.Keys => new SoakAction(frame, SoakActionKind.Keys, _random.Next(2, 120), PickKeys()),
-            SoakActionKind.Walk => new SoakAction(frame, SoakActionKind.Walk, _random.Next(60, 600), ""),
-            SoakActionKind.Drive => new SoakAction(frame, SoakActionKind.Drive, _random.Next(120, 1200), _random.Next().ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            SoakActionKind.Walk => new SoakAction(frame, SoakActionKind.Walk, _random.Next(60, 420), ""),
+            SoakActionKind.Drive => new SoakAction(frame, SoakActionKind.Drive, _random.Next(120, 900), _random.Next().ToString(System.Globalization.CultureInfo.InvariantCulture)),
             SoakActionKind.Pause => new SoakAction(frame, SoakActionKind.Pause, _random.Next(2, 30), ""),
             _ => new SoakAction(frame, SoakActionKind.Idle, _random.Next(10, 120), ""),
         };
