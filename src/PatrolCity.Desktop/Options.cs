@@ -5,6 +5,9 @@ namespace PatrolCity.Desktop;
 /// <summary>The program's command line.</summary>
 public sealed class Options
 {
+    /// <summary>The longest run in game seconds an option may ask for: a day.</summary>
+    private const float MaxSeconds = 86400f;
+
     public bool Headless { get; private set; }
 
     public float? Seconds { get; private set; }
@@ -79,15 +82,20 @@ public sealed class Options
                     }
                     break;
                 case "--seconds":
-                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0f)
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds is >= 0f and <= MaxSeconds))
                     {
-                        error = "--seconds needs a non-negative number.";
+                        error = "--seconds needs a number of seconds from 0 to 86400.";
                         return null;
                     }
                     options.Seconds = seconds;
                     break;
                 case "--scene":
-                    options.Scene = Next() ?? "";
+                    options.Scene = Next();
+                    if (string.IsNullOrWhiteSpace(options.Scene))
+                    {
+                        error = "--scene needs a scene name.";
+                        return null;
+                    }
                     break;
                 case "--data-dir":
                     options.DataDir = Next();
@@ -106,7 +114,7 @@ public sealed class Options
                     options.MemoryMb = memory;
                     break;
                 case "--ads-fill":
-                    if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var fill) || fill is < 0.0 or > 1.0)
+                    if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var fill) || !(fill is >= 0.0 and <= 1.0))
                     {
                         error = "--ads-fill needs a number from 0 to 1.";
                         return null;
@@ -140,9 +148,9 @@ public sealed class Options
                     }
                     break;
                 case "--mission-call":
-                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var call) || call < 0f)
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var call) || !(call is >= 0f and <= MaxSeconds))
                     {
-                        error = "--mission-call needs a non-negative number of seconds.";
+                        error = "--mission-call needs a number of seconds from 0 to 86400.";
                         return null;
                     }
                     options.MissionCall = call;
@@ -151,7 +159,7 @@ public sealed class Options
                     options.MissionEscort = true;
                     break;
                 case "--soak":
-                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var soak) || !(soak > 0f && soak <= 86400f))
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var soak) || !(soak is > 0f and <= MaxSeconds))
                     {
                         error = "--soak needs a number of game seconds above 0 and at most 86400.";
                         return null;
@@ -176,6 +184,11 @@ public sealed class Options
                     break;
                 case "--font":
                     options.Font = Next();
+                    if (string.IsNullOrWhiteSpace(options.Font))
+                    {
+                        error = "--font needs a font file.";
+                        return null;
+                    }
                     break;
                 default:
                     error = $"Unknown option {arg}.";

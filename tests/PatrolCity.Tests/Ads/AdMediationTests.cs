@@ -173,6 +173,7 @@ public class AdMediationTests
     [InlineData("fill=0.25\nlatency = 2 # slow network\n\n", 0.25, 2.0, 0)]
     [InlineData("fill=1.5\nlatency=-1", 1.0, 1.0, 2)]
     [InlineData("fill 0.5\ncolour=red\nconsent=maybe", 1.0, 1.0, 3)]
+    [InlineData("fill=NaN\n\u0000\u0001\u00ffjunk\n=5\nlatency=1e400", 1.0, 1.0, 4)]
     [InlineData("rewarded-seconds=4\ninterstitial-close-delay=0\napp-open-close-delay=1\nconsent=false", 1.0, 1.0, 0)]
     public void SettingsComeFromTheDataFolderAndBadLinesAreLoggedAndSkipped(string file, double fill, double latency, int warnings)
     {
