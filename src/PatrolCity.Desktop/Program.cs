@@ -1,5 +1,6 @@
 using PatrolCity.Desktop.Bench;
 using PatrolCity.Desktop.Smoke;
+using PatrolCity.Desktop.Soak;
 using PatrolCity.Desktop.Track;
 using PatrolCity.Desktop.Window;
 using PatrolCity.Game.Scenes;
@@ -27,6 +28,7 @@ public static class Program
             if (options.AdsFill is { } fill) AdSimulationSettings.FillRateOverride = fill;
             MissionQuickStart.CallAfterSeconds = options.MissionCall;
             MissionQuickStart.EscortFirst = options.MissionEscort;
+            if (options.Soak is not null || options.SoakReplay is not null) return SoakCommand.Run(dataFolder, options.Soak, options.Seed, options.SoakReplay);
             var engine = new Engine(new KeyValueStore(dataFolder));
             GameScenes.RegisterAll(engine.SceneRegistry);
             TrackScene.Register(engine.SceneRegistry);

@@ -44,18 +44,18 @@ public class OptionsCommandTests
     }
 
     [Theory]
-    [InlineData("--seconds abc", "--seconds needs a non-negative number, not 'abc'.")]
-    [InlineData("--seconds -1", "--seconds needs a non-negative number, not '-1'.")]
-    [InlineData("--seconds 1e400", "--seconds needs a non-negative number, not '1e400'.")]
-    [InlineData("--seconds", "--seconds needs a non-negative number.")]
-    [InlineData("--seconds --headless", "--seconds needs a non-negative number.")]
+    [InlineData("--seconds abc", "--seconds needs a number from 0 to 86400, not 'abc'.")]
+    [InlineData("--seconds -1", "--seconds needs a number from 0 to 86400, not '-1'.")]
+    [InlineData("--seconds 1e400", "--seconds needs a number from 0 to 86400, not '1e400'.")]
+    [InlineData("--seconds", "--seconds needs a number from 0 to 86400.")]
+    [InlineData("--seconds --headless", "--seconds needs a number from 0 to 86400.")]
     [InlineData("--window 10", "--window needs a size such as 1600x900, not '10'.")]
     [InlineData("--window 319x200", "--window needs a size such as 1600x900, not '319x200'.")]
     [InlineData("--window 800x600x2", "--window needs a size such as 1600x900, not '800x600x2'.")]
     [InlineData("--memory-mb -5", "--memory-mb needs a positive whole number, not '-5'.")]
     [InlineData("--memory-mb 1.5", "--memory-mb needs a positive whole number, not '1.5'.")]
     [InlineData("--ads-fill 1.01", "--ads-fill needs a number from 0 to 1, not '1.01'.")]
-    [InlineData("--mission-call soon", "--mission-call needs a non-negative number of seconds, not 'soon'.")]
+    [InlineData("--mission-call soon", "--mission-call needs a number of seconds from 0 to 86400, not 'soon'.")]
     [InlineData("--data-dir", "--data-dir needs a folder.")]
     [InlineData("--bench-scene", "--bench-scene needs a scene name.")]
     [InlineData("--screenshot --headless", "--screenshot needs a file name.")]
@@ -88,7 +88,7 @@ public class OptionsCommandTests
         [
             "--headless ", "--seconds <S>", "--scene <NAME>", "--data-dir <DIR>", "--memory-mb <N>", "--ads-fill <F>",
             "--window <WxH>", "--screenshot <FILE>", "--font <FILE>", "--bench-render ", "--mission-call <S>",
-            "--mission-escort ", "--bench-scene <NAME>", "--check-png <FILE>",
+            "--mission-escort ", "--bench-scene <NAME>", "--check-png <FILE>", "--soak <SECONDS>", "--seed <N>", "--soak-replay <FILE>",
         ];
         foreach (var option in listed) Assert.Contains("  " + option, output);
     }
