@@ -53,9 +53,10 @@ internal sealed class StaticGeometry : IDisposable
     public void Gather(RenderWorld world, int cameraSlot, in StaticView view)
     {
         foreach (var chunk in _chunks) chunk.Begin();
-        foreach (var renderer in world.StaticVisibleTo(cameraSlot))
+        var seen = world.StaticVisibleTo(cameraSlot);
+        for (var i = 0; i < seen.Count; i++)
         {
-            if (renderer.HostState is StaticSlot slot) _chunks[slot.Chunk].Add(slot, view);
+            if (seen[i].HostState is StaticSlot slot) _chunks[slot.Chunk].Add(slot, view);
         }
     }
 
