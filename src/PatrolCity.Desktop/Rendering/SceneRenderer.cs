@@ -78,7 +78,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
-            if (camera.IsActiveAndEnabled && camera.VisibilityIndex >= 0) DrawCamera(world, camera);
+            if (camera.IsActiveAndEnabled && RenderView.VisibilityIndex(camera) >= 0) DrawCamera(world, camera);
         }
         Recording = null;
         _recording = null;
@@ -121,7 +121,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
 
         Environment(world, camera, clear, projection, view);
-        var cameraBit = 1UL << camera.VisibilityIndex;
+        var cameraBit = 1UL << RenderView.VisibilityIndex(camera);
         DrawOpaque(world, camera, cameraBit);
         DrawTransparent(camera);
         _particles.Draw(world, camera);
@@ -195,7 +195,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawOpaque(RenderWorld world, Camera camera, ulong cameraBit)
     {
-        _static.Gather(world, camera.VisibilityIndex, new StaticView(camera));
+        _static.Gather(world, RenderView.VisibilityIndex(camera), new StaticView(camera));
         var chunks = _static.Chunks;
         for (var i = 0; i < chunks.Count; i++)
         {
