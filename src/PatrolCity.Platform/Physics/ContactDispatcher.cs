@@ -11,7 +11,7 @@ namespace PatrolCity.Platform.Physics;
 /// </summary>
 internal sealed class ContactDispatcher
 {
-    private readonly List<ContactEvent> _events = new();
+    private readonly List<ContactEvent> _events = new(CollisionTracker.PairCapacity);
 
     public void Add(ContactEventKind kind, Collider a, Collider b, Collision? forA, Collision? forB)
     {
