@@ -1,3 +1,5 @@
+using PatrolCity.Platform.Engine;
+
 namespace PatrolCity.Platform.Storage;
 
 /// <summary>
@@ -17,6 +19,7 @@ public sealed class KeyValueStore
     private long _version;
     private long _savedVersion;
     private double? _dirtySeenAt;
+    private volatile string? _saveProblem;
 
     /// <summary>Opens the store in <paramref name="folder"/>, recovering from the backup copy if the file is damaged.</summary>
     public KeyValueStore(string folder)
@@ -30,6 +33,12 @@ public sealed class KeyValueStore
     public string FilePath => _file.FilePath;
 
     public string BackupPath => _file.BackupPath;
+
+    /// <summary>
+    /// Why saves are failing, in words for the player, or null while they succeed. The changes stay in
+    /// memory meanwhile and every later save tries again.
+    /// </summary>
+    public string? SaveProblem => _saveProblem;
 
     /// <summary>True while there are changes that are not on disk yet.</summary>
     public bool IsDirty
@@ -84,7 +93,7 @@ public sealed class KeyValueStore
         }
     }
 
-    /// <summary>Writes the store to disk now. Returns false, with a warning in the log, when the disk refuses.</summary>
+    /// <summary>Writes the store to disk now. Returns false when the disk refuses; the first of a run of refusals is logged as an error.</summary>
     public bool Save()
     {
         lock (_saveGate)
@@ -96,10 +105,24 @@ public sealed class KeyValueStore
                 snapshot = [.. _entries];
                 version = _version;
             }
-            if (!_file.Save(snapshot)) return false;
+            var failure = _file.Save(snapshot);
+            Report(failure);
+            if (failure is not null) return false;
             lock (_gate) _savedVersion = Math.Max(_savedVersion, version);
             return true;
         }
+    }
+
+    // Saves are retried every few seconds while the disk refuses; one line says so, another when it is over.
+    private void Report(SaveFailure? failure)
+    {
+        if (failure is null && _saveProblem is not null) Log.Info($"Progress is saved again to {FilePath}.");
+        if (failure is not null && _saveProblem is null)
+        {
+            var detail = failure.Detail == failure.Reason ? "" : $" ({failure.Detail.TrimEnd('.')})";
+            Log.Error($"Progress cannot be saved to {FilePath}: {failure.Reason}{detail}. The game goes on and tries again at each save.");
+        }
+        _saveProblem = failure?.Reason;
     }
 
     /// <summary>Saves only when something changed since the last save.</summary>

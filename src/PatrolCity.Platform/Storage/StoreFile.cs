@@ -5,7 +5,8 @@ namespace PatrolCity.Platform.Storage;
 /// <summary>
 /// The store's file and its backup in the data folder. A save never leaves a half-written file in
 /// place: it writes a temporary file, flushes it to disk and renames it over the old one, and the old
-/// one, if it was known to be good, becomes the backup. A damaged file is replaced by the backup on load.
+/// one, if it was known to be good, becomes the backup. A damaged file is replaced by the backup on load;
+/// when neither is good, the damaged files are set aside under names of their own before anything is written.
 /// </summary>
 internal sealed class StoreFile
 {
@@ -15,6 +16,9 @@ internal sealed class StoreFile
 
     // True once the file on disk is known to hold a verified save; only then may it become the backup.
     private bool _fileIsGood;
+
+    // Damaged files not yet set aside; while any is left, no save may write over it.
+    private readonly List<string> _damaged = [];
 
     public StoreFile(string folder)
     {
@@ -51,13 +55,21 @@ internal sealed class StoreFile
         }
 
         var backupProblem = backup.Missing ? "there is no backup copy" : $"the backup copy is damaged ({backup.Problem})";
-        Log.Warning($"The key-value store file {problem} and {backupProblem}; starting with an empty store.");
+        if (!main.Missing) _damaged.Add(FilePath);
+        if (!backup.Missing) _damaged.Add(BackupPath);
+        Log.Warning($"The key-value store file {problem} and {backupProblem}; starting with an empty store. {SetAsideDamaged()}");
         return new Dictionary<string, object>(StringComparer.Ordinal);
     }
 
-    /// <summary>Writes the entries; on failure logs a warning and returns false, leaving the files as they were.</summary>
-    public bool Save(IEnumerable<KeyValuePair<string, object>> entries)
+    /// <summary>Writes the entries; on failure returns why, leaving the files as they were.</summary>
+    public SaveFailure? Save(IEnumerable<KeyValuePair<string, object>> entries)
     {
+        if (_damaged.Count > 0)
+        {
+            var outcome = SetAsideDamaged();
+            if (_damaged.Count > 0) return new SaveFailure("a damaged save file could not be set aside", outcome);
+            Log.Info(outcome);
+        }
         try
         {
             Directory.CreateDirectory(Folder);
@@ -65,13 +77,31 @@ internal sealed class StoreFile
             if (_fileIsGood && File.Exists(FilePath)) ReplaceKeepingBackup();
             else File.Move(TemporaryPath, FilePath, overwrite: true);
             _fileIsGood = true;
-            return true;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The key-value store could not be saved to {FilePath}: {e.Message}");
-            return false;
+            return SaveFailure.Of(e, Folder);
         }
+    }
+
+    /// <summary>Sets aside each damaged file still in place and says where each went, or why it could not.</summary>
+    private string SetAsideDamaged()
+    {
+        var outcomes = new List<string>();
+        foreach (var path in _damaged.ToArray())
+        {
+            try
+            {
+                outcomes.Add($"The damaged {path} is kept as {DamagedFileKeeper.SetAside(path, DateTime.UtcNow)}.");
+                _damaged.Remove(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                outcomes.Add($"The damaged {path} could not be set aside, so nothing is saved over it: {e.Message}");
+            }
+        }
+        return string.Join(" ", outcomes);
     }
 
     private void ReplaceKeepingBackup()

@@ -251,18 +251,110 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.False(store.IsDirty);
     }
 
+    [Theory]
+    [InlineData("cut in half", "emptied")]
+    [InlineData("one digit changed", "not the store's text")]
+    [InlineData("random bytes", "overwritten with zeros")]
+    [InlineData("missing", "cut in half")]
+    [InlineData("random bytes", "missing")]
+    public void WithNeitherCopyGoodTheDamagedFilesAreKeptBesideTheStoreBeforeAnySave(string mainDamage, string backupDamage)
+    {
+        var store = new KeyValueStore(_folder.Path);
+        store.SetInt("Cash", 100);
+        store.Save();
+        store.SetInt("Cash", 200);
+        store.Save();
+        var damaged = new Dictionary<string, byte[]>();
+        foreach (var (path, damage) in new[] { (store.FilePath, mainDamage), (store.BackupPath, backupDamage) })
+        {
+            if (damage == "missing")
+            {
+                File.Delete(path);
+                continue;
+            }
+            damaged[path] = Spoil(damage, File.ReadAllBytes(path));
+            File.WriteAllBytes(path, damaged[path]);
+        }
+
+        var fresh = new KeyValueStore(_folder.Path);
+        fresh.SetInt("Cash", 5);
+        Assert.True(fresh.Save());
+        Assert.True(fresh.Save());
+
+        var warning = Assert.Single(_log.Warnings);
+        var kept = Directory.GetFiles(_folder.Path, "prefs.damaged-*");
+        Assert.Equal(damaged.Count, kept.Length);
+        foreach (var (path, bytes) in damaged)
+        {
+            var copy = Assert.Single(kept, k => Path.GetExtension(k) == Path.GetExtension(path));
+            Assert.Matches(@"prefs\.damaged-\d{8}T\d{6}Z\.(txt|bak)$", copy);
+            Assert.Equal(bytes, File.ReadAllBytes(copy));
+            Assert.Contains(copy, warning);
+        }
+        Assert.Equal(5, new KeyValueStore(_folder.Path).GetInt("Cash"));
+    }
+
     [Fact]
-    public void ASaveTheDiskRefusesKeepsTheChangesAndWarns()
+    public void DamagedFilesKeptOnTwoRunsInOneSecondGetNamesOfTheirOwn()
+    {
+        var now = new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+        File.WriteAllText(_folder.File("prefs.txt"), "first");
+        var first = DamagedFileKeeper.SetAside(_folder.File("prefs.txt"), now);
+        File.WriteAllText(_folder.File("prefs.txt"), "second");
+        var second = DamagedFileKeeper.SetAside(_folder.File("prefs.txt"), now);
+
+        Assert.Equal(_folder.File("prefs.damaged-20250304T050607Z.txt"), first);
+        Assert.Equal(_folder.File("prefs.damaged-20250304T050607Z-2.txt"), second);
+        Assert.Equal("first", File.ReadAllText(first));
+        Assert.Equal("second", File.ReadAllText(second));
+    }
+
+    [Theory]
+    [InlineData("not-a-folder")]
+    [InlineData("not-a-folder/PatrolCity")]
+    public void WhileTheFolderCannotBeWrittenTheStoreKeepsItsStateLogsOneErrorAndSavesOnceItCan(string folder)
     {
         var blocked = _folder.File("not-a-folder");
-        File.WriteAllText(blocked, "");
-        var store = new KeyValueStore(blocked);
+        File.WriteAllText(blocked, "someone else's file");
+        var store = new KeyValueStore(_folder.File(folder));
         store.SetInt("Cash", 100);
 
         Assert.False(store.Save());
+        store.SetInt("Cash", 150);
+        Assert.False(store.Save());
+        Assert.False(store.Save());
+
         Assert.True(store.IsDirty);
-        Assert.Equal(100, store.GetInt("Cash"));
-        Assert.Contains("could not be saved", Assert.Single(_log.Warnings));
+        Assert.Equal(150, store.GetInt("Cash"));
+        Assert.Equal("a file stands where the data folder should be", store.SaveProblem);
+        var error = Assert.Single(_log.Errors);
+        Assert.StartsWith($"Progress cannot be saved to {store.FilePath}: a file stands where the data folder should be", error);
+        Assert.Equal("someone else's file", File.ReadAllText(blocked));
+
+        File.Delete(blocked);
+        Assert.True(store.Save());
+        Assert.Null(store.SaveProblem);
+        Assert.Contains(_log.Infos, i => i.Contains("saved again"));
+        Assert.Equal(150, new KeyValueStore(_folder.File(folder)).GetInt("Cash"));
+        Assert.Single(_log.Errors);
+    }
+
+    [Theory]
+    [InlineData("no permission", "no permission to write to the data folder")]
+    [InlineData("disk full", "the disk is full")]
+    [InlineData("disk full on Windows", "the disk is full")]
+    [InlineData("other", "The device is not ready.")]
+    public void ASaveFailureIsPutInWordsThePlayerCanActOn(string failure, string reason)
+    {
+        Exception e = failure switch
+        {
+            "no permission" => new UnauthorizedAccessException("Access to the path is denied."),
+            "disk full" => new IOException("No space left on device", 28),
+            "disk full on Windows" => new IOException("There is not enough space on the disk.", unchecked((int)0x80070070)),
+            _ => new IOException("The device is not ready."),
+        };
+
+        Assert.Equal(reason, SaveFailure.Of(e, _folder.Path).Reason);
     }
 
     private static byte[] Spoil(string damage, byte[] bytes) => damage switch
@@ -273,8 +365,16 @@ public sealed class KeyValueStoreTests : IDisposable
         "emptied" => [],
         "overwritten with zeros" => new byte[bytes.Length],
         "not the store's text" => Encoding.UTF8.GetBytes("Cash=1000000\n"),
+        "random bytes" => RandomBytes(bytes.Length),
         _ => throw new ArgumentOutOfRangeException(nameof(damage), damage, null),
     };
+
+    private static byte[] RandomBytes(int count)
+    {
+        var bytes = new byte[count];
+        new Random(7).NextBytes(bytes);
+        return bytes;
+    }
 
     private static byte[] ChangeFirst(byte[] bytes, string from, string to)
     {

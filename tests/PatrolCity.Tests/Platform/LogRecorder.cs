@@ -17,6 +17,14 @@ public sealed class LogRecorder : IDisposable
         }
     }
 
+    public IReadOnlyList<string> Errors
+    {
+        get
+        {
+            lock (_lines) return _lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+        }
+    }
+
     public IReadOnlyList<string> Infos
     {
         get

@@ -3,6 +3,7 @@ using PatrolCity.Game.Ads;
 using PatrolCity.Game.Audio;
 using PatrolCity.Game.Frontend;
 using PatrolCity.Game.Gameplay;
+using PatrolCity.Game.Gameplay.Hud;
 using PatrolCity.Game.Gameplay.Parked;
 using PatrolCity.Game.Missions;
 using PatrolCity.Game.Scenes.City;
@@ -48,6 +49,7 @@ public static class GamePlayScene
         BuildPlaces(game);
         BuildRemoveAdsOffer(game);
         MissionContent.Build(game, hud);
+        SaveProblemNotice.Build();
     }
 
     /// <summary>
