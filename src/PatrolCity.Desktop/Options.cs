@@ -37,6 +37,9 @@ public sealed class Options
     /// <summary>A scene to time in the window instead of playing it.</summary>
     public string? BenchScene { get; private set; }
 
+    /// <summary>The privacy policy's web address, used instead of the data folder's setting.</summary>
+    public string? PrivacyUrl { get; private set; }
+
     /// <summary>A screenshot to check for content instead of running the game.</summary>
     public string? CheckPng { get; private set; }
 
@@ -140,6 +143,9 @@ public sealed class Options
                     break;
                 case "--mission-escort":
                     options.MissionEscort = true;
+                    break;
+                case "--privacy-url":
+                    options.PrivacyUrl = Next() ?? "";
                     break;
                 case "--font":
                     options.Font = Next();
