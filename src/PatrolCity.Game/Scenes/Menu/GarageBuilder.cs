@@ -82,8 +82,8 @@ public static class GarageBuilder
     private static void BuildBrowsing(Garage garage, MainMenu menu, Transform canvas)
     {
         var arrow = new Vector2(150f, 150f);
-        MenuUi.Button(canvas, "PreviousCarButton", "<", Anchor.LeftMiddle, new Vector2(60f, 0f), arrow, garage.previousCar);
-        MenuUi.Button(canvas, "NextCarButton", ">", new Vector2(1f, 0.5f), new Vector2(-(ColumnWidth + 80f), 0f), arrow, garage.nextCar);
+        MenuUi.Button(canvas, "PreviousCarButton", "<", Anchor.LeftMiddle, new Vector2(60f, -300f), arrow, garage.previousCar);
+        MenuUi.Button(canvas, "NextCarButton", ">", Anchor.RightMiddle, new Vector2(-(ColumnWidth + 80f), -300f), arrow, garage.nextCar);
         MenuUi.Button(canvas, "GarageBackButton", "BACK", Anchor.TopLeft, new Vector2(40f, -40f), MenuUi.SmallButton, menu.DelayToBackMainMenu, accent: false);
     }
 
