@@ -1,5 +1,6 @@
 using PatrolCity.Desktop.Bench;
 using PatrolCity.Desktop.Smoke;
+using PatrolCity.Desktop.Soak;
 using PatrolCity.Desktop.Track;
 using PatrolCity.Desktop.Window;
 using PatrolCity.Game.Frontend;
@@ -16,12 +17,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var options = Options.Parse(args, out var error);
-        if (options is null)
-        {
-            Console.Error.WriteLine(error);
-            return 2;
-        }
+        var options = OptionsCommand.Parse(args, Console.Out, Console.Error, out var exitCode);
+        if (options is null) return exitCode;
         if (options.CheckPng is { } png) return PngCheck.Run(png);
         try
         {
@@ -33,6 +30,7 @@ public static class Program
             MissionQuickStart.CallAfterSeconds = options.MissionCall;
             MissionQuickStart.EscortFirst = options.MissionEscort;
             PrivacyPolicy.AddressOverride = options.PrivacyUrl;
+            if (options.Soak is not null || options.SoakReplay is not null) return SoakCommand.Run(dataFolder, options.Soak, options.Seed, options.SoakReplay);
             var engine = new Engine(new KeyValueStore(dataFolder));
             GameScenes.RegisterAll(engine.SceneRegistry);
             TrackScene.Register(engine.SceneRegistry);

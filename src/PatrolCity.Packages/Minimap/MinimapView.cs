@@ -7,14 +7,20 @@ namespace PatrolCity.Platform.Packages.Minimap;
 
 /// <summary>
 /// The minimap in a corner of the HUD: it shows one <see cref="MinimapCamera"/> at a time inside
-/// <see cref="Frame"/>, a UI rectangle with a border and an arrow for the player at its centre. The
-/// camera is drawn only while the frame is shown.
+/// <see cref="Frame"/>, a UI rectangle with a border and an arrow for the player at its centre, and a
+/// dot for every enabled <see cref="MinimapIcon"/>, held at the frame's edge while the icon is off the
+/// map. The camera is drawn only while the frame is shown.
 /// </summary>
 public sealed class MinimapView : Behaviour
 {
     private static readonly Color Border = new(0.08f, 0.09f, 0.11f, 0.9f);
     private static readonly Color Accent = new(1f, 0.84f, 0.15f);
 
+    /// <summary>How far in from the frame's edge, as a share of its size, a dot off the map waits.</summary>
+    private const float IconEdge = 0.06f;
+
+    private readonly Dictionary<MinimapIcon, Image> _dots = new();
+    private readonly List<MinimapIcon> _gone = new();
     private MinimapCamera? _shown;
 
     /// <summary>The UI rectangle the map fills.</summary>
@@ -56,17 +62,64 @@ public sealed class MinimapView : Behaviour
         if (Shown is { } shown) shown.Camera.Enabled = false;
     }
 
+    /// <summary>The dot shown for <paramref name="icon"/>, or null while it has none.</summary>
+    public Image? DotOf(MinimapIcon icon) => _dots.TryGetValue(icon, out var dot) && dot.Exists() ? dot : null;
+
     private void Place()
     {
-        if (Shown is not { } shown) return;
-        var camera = shown.Camera;
+        var shown = Shown;
         var frame = Frame;
-        var visible = IsActiveAndEnabled && frame is not null && frame.Exists() && frame.GameObject.ActiveInHierarchy && frame.Placement is not null;
-        camera.Enabled = visible;
-        if (!visible) return;
-        var bounds = frame!.Placement!.Value.ScreenBounds;
-        var screen = UiSystem.Current.ScreenSize;
-        camera.Rect = new Rect(bounds.X / screen.X, bounds.Y / screen.Y, bounds.Width / screen.X, bounds.Height / screen.Y);
+        var visible = shown is not null && IsActiveAndEnabled && frame is not null && frame.Exists() && frame.GameObject.ActiveInHierarchy && frame.Placement is not null;
+        if (shown is not null) shown.Camera.Enabled = visible;
+        if (visible)
+        {
+            var bounds = frame!.Placement!.Value.ScreenBounds;
+            var screen = UiSystem.Current.ScreenSize;
+            shown!.Camera.Rect = new Rect(bounds.X / screen.X, bounds.Y / screen.Y, bounds.Width / screen.X, bounds.Height / screen.Y);
+        }
+        PlaceDots(visible ? shown!.Camera : null);
+    }
+
+    /// <summary>Puts each icon's dot where the camera sees its object, clamped inside the frame, or hides it when no map is shown.</summary>
+    private void PlaceDots(Camera? camera)
+    {
+        var icons = Engine.Engine.Current.System<MinimapIcons>().All;
+        DropMissing(icons);
+        if (Frame is not { } frame || !frame.Exists()) return;
+        foreach (var icon in icons)
+        {
+            var dot = DotFor(icon, frame);
+            dot.GameObject.SetActive(camera is not null);
+            if (camera is null) continue;
+            var viewport = camera.WorldToViewportPoint(icon.Transform.Position);
+            var at = new Vector2(Math.Clamp(viewport.X, IconEdge, 1f - IconEdge), Math.Clamp(viewport.Y, IconEdge, 1f - IconEdge));
+            dot.Color = icon.Color;
+            dot.Rect.Place(at, Vector2.Zero, new Vector2(icon.Size, icon.Size));
+        }
+    }
+
+    private Image DotFor(MinimapIcon icon, UiRect frame)
+    {
+        if (DotOf(icon) is { } made) return made;
+        var dot = UiFactory.CreateImage(frame.Transform, "Icon " + icon.Name, ImageShape.Circle, icon.Color);
+        dot.RaycastTarget = false;
+        _dots[icon] = dot;
+        return dot;
+    }
+
+    /// <summary>Removes the dots of icons that were disabled or destroyed.</summary>
+    private void DropMissing(IReadOnlyList<MinimapIcon> icons)
+    {
+        _gone.Clear();
+        foreach (var icon in _dots.Keys)
+        {
+            if (!icon.Exists() || !icons.Contains(icon)) _gone.Add(icon);
+        }
+        foreach (var icon in _gone)
+        {
+            if (_dots[icon].Exists()) Destroy(_dots[icon].GameObject);
+            _dots.Remove(icon);
+        }
     }
 
     private static void Bar(Transform parent, string name, Vector2 from, Vector2 to, float width)

@@ -136,6 +136,9 @@ public sealed class CarController : Behaviour
     /// <summary>Speed in km/h, |velocity| × 3.6, computed every physics step.</summary>
     public float Speed { get; private set; }
 
+    /// <summary>Stands in for the last physics step's measurement until the next step measures again, so a test can put the car at a speed.</summary>
+    internal void SetMeasuredSpeed(float kmh) => Speed = kmh;
+
     /// <summary>Velocity along the car's nose, m/s; negative when rolling backwards.</summary>
     public float ForwardSpeed { get; private set; }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PatrolCity.Platform.Engine;
+using PatrolCity.Platform.Physics;
 using PatrolCity.Platform.Rendering;
 
 namespace PatrolCity.Platform.Packages.Vehicles;
@@ -9,8 +10,10 @@ namespace PatrolCity.Platform.Packages.Vehicles;
 /// <see cref="TPSHeight"/> above the car, swings round after the car's heading with a little lag, and
 /// widens its view from <see cref="TPSMinimumFOV"/> toward <see cref="TPSMaximumFOV"/> as the car speeds
 /// up. It follows the car's transform, the pose the car is drawn at, so the car holds still on screen,
-/// and jumps straight to its place when the car is teleported. The object carries a pivot whose child holds the
-/// inner camera.
+/// and jumps straight to its place when the car is teleported. When something on
+/// <see cref="BlockingLayers"/> stands between the car and the camera, the camera pulls in along its
+/// line to the car at once, and eases back out once the way is clear. The object carries a pivot whose
+/// child holds the inner camera.
 /// </summary>
 public sealed class FollowCamera : Behaviour
 {
@@ -19,6 +22,7 @@ public sealed class FollowCamera : Behaviour
     private float _yaw;
     private float _fov;
     private Vector3 _lastTargetPosition;
+    private float _reach;
     private Camera? _camera;
 
     public CarController? Target
@@ -58,6 +62,18 @@ public sealed class FollowCamera : Behaviour
 
     /// <summary>A target that moves farther than this in one frame was teleported; the camera jumps with it.</summary>
     public float SnapDistance { get; set; } = 15f;
+
+    /// <summary>What the camera may not see through; nothing until the scene names its solid layers.</summary>
+    public int BlockingLayers { get; set; }
+
+    /// <summary>How far in front of a blocking surface the camera stops, metres.</summary>
+    public float BlockedMargin { get; set; } = 0.3f;
+
+    /// <summary>The closest the camera comes to the point it looks at, however tight the space.</summary>
+    public float BlockedMinimumDistance { get; set; } = 1f;
+
+    /// <summary>How quickly the camera eases back out once nothing blocks it; higher is quicker.</summary>
+    public float UnblockDamping { get; set; } = 2.5f;
 
     /// <summary>The camera on the pivot's first child.</summary>
     public Camera? InnerCamera => _camera.Exists() ? _camera : _camera = FindInnerCamera();
@@ -105,12 +121,26 @@ public sealed class FollowCamera : Behaviour
         var heading = MathX.Euler(0f, _yaw, 0f);
         var back = Vector3.Transform(-Vector3.UnitZ, heading);
         var distance = TPSDistance + TPSDistancePerSpeed * target.Speed / 100f;
-        var eye = position + back * distance + Vector3.UnitY * TPSHeight;
+        var wantedEye = position + back * distance + Vector3.UnitY * TPSHeight;
         var look = position + Vector3.UnitY * TPSLookHeight;
+        var line = wantedEye - look;
+        var length = line.Length();
+        var toEye = line / MathF.Max(length, 1e-4f);
+        var reach = ClearReach(look, toEye, length);
+        _reach = snap || reach < _reach ? reach : MathX.Lerp(_reach, reach, 1f - MathF.Exp(-UnblockDamping * dt));
+        var eye = look + toEye * _reach;
         Transform.SetPositionAndRotation(eye, MathX.LookRotation(look - eye, Vector3.UnitY));
 
         var camera = InnerCamera;
         if (camera is not null) camera.FieldOfView = _fov;
+    }
+
+    /// <summary>How far from <paramref name="look"/> toward the camera the view is clear, up to <paramref name="length"/>.</summary>
+    private float ClearReach(Vector3 look, Vector3 toEye, float length)
+    {
+        if (BlockingLayers == 0) return length;
+        if (!Physics.Physics.Raycast(look, toEye, out var hit, length + BlockedMargin, BlockingLayers, QueryTriggerInteraction.Ignore)) return length;
+        return Math.Clamp(hit.Distance - BlockedMargin, MathF.Min(BlockedMinimumDistance, length), length);
     }
 
     private Camera? FindInnerCamera()

@@ -21,7 +21,23 @@ public static class HudStyle
     public static readonly Color SirenRed = new(1f, 0.18f, 0.15f);
     public static readonly Color SirenBlue = new(0.22f, 0.45f, 1f);
 
-    public static Canvas Canvas(string name, int sortOrder) => UiFactory.CreateCanvas(name, sortOrder);
+    /// <summary>The canvas width of a 4:3 window: the layout fits it, so a narrower window scales the HUD down to it.</summary>
+    public static readonly float NarrowestWidth = MathF.Sqrt(4f / 3f * Platform.UI.Canvas.ReferenceResolution.X * Platform.UI.Canvas.ReferenceResolution.Y);
+
+    public static Canvas Canvas(string name, int sortOrder)
+    {
+        var canvas = UiFactory.CreateCanvas(name, sortOrder);
+        canvas.MinimumWidth = NarrowestWidth;
+        return canvas;
+    }
+
+    /// <summary>A screen-wide shade that takes every press, so the controls under a panel on it cannot be reached.</summary>
+    public static Image Shade(Transform parent, string name)
+    {
+        var shade = UiFactory.CreateImage(parent, name, ImageShape.Rectangle, new Color(0f, 0f, 0f, 0.55f));
+        shade.Rect.Stretch();
+        return shade;
+    }
 
     public static Image Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
     {

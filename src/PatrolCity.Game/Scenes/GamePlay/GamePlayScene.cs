@@ -71,6 +71,7 @@ public static class GamePlayScene
     private static void BuildCameras(GameManager game)
     {
         var follow = FollowCamera.CreateRig("VektaCamera");
+        follow.BlockingLayers = 1 << GameLayers.Buildings;
         game.VektaCamera = follow.GameObject;
         game.vekta_innerCamera = follow.Transform.GetChild(0).GetChild(0).GameObject;
         game.VektaCamera.SetActive(false);

@@ -97,7 +97,7 @@ public static class MissionContent
         manager.Invooke();
     }
 
-    /// <summary>The mission bar builds the accepted level; the scene-change bar loads the scene that restart or the menu name.</summary>
+    /// <summary>The mission bar builds the accepted level; the scene-change bar loads the scene that restart or the menu name. Each title says which.</summary>
     private static void AddLoadingBars(GameManager game)
     {
         var mission = game.FakeLoading.AddComponent<fakeLoading>();
@@ -106,5 +106,11 @@ public static class MissionContent
         sceneChange.LoadingbarImage = game.FakeLoadingforSceneChange.Transform.Find("Track/Bar")!.GameObject.GetComponent<Image>()!;
         sceneChange.HasToSceneLoad = true;
         sceneChange.SceneName = GameScenes.GamePlay;
+        foreach (var bar in new[] { mission, sceneChange })
+        {
+            var title = bar.GameObject.AddComponent<LoadingTitle>();
+            title.Bar = bar;
+            title.Title = bar.Transform.Find("Title")!.GameObject.GetComponent<Text>()!;
+        }
     }
 }

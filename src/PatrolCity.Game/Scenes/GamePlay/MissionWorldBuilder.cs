@@ -16,8 +16,11 @@ namespace PatrolCity.Game.Scenes.GamePlay;
 /// </summary>
 public static class MissionWorldBuilder
 {
-    /// <summary>How far behind the AI car the player starts on the same lane, metres.</summary>
-    private const float ChaseGap = 30f;
+    /// <summary>
+    /// How far behind the AI car the player starts on the same lane, metres: close, since the suspect
+    /// gets the countdown's head start and should still be plainly in view at GO.
+    /// </summary>
+    private const float ChaseGap = 10f;
 
     private const float EscortGap = 20f;
 
@@ -99,8 +102,9 @@ public static class MissionWorldBuilder
         level.AISpawnPoint = ScenePieces.Point(root, name + "AISpawnPoint", spawn + Vector3.UnitY * 0.4f, yaw);
         level.PlayerSpawnPoint = ScenePieces.Point(root, name + "PlayerSpawnPoint", spawn - ahead * gap + Vector3.UnitY * 0.4f, yaw);
 
-        level.AICarsTemplate = MissionCarBuilder.Template(plan.Car);
-        var template = MissionCarBuilder.Build(plan.Car);
+        var suspect = level is ChaseMission;
+        level.AICarsTemplate = MissionCarBuilder.Template(plan.Car, suspect);
+        var template = MissionCarBuilder.Build(plan.Car, suspect);
         template.Name = name + "AICar";
         template.Transform.SetParent(templates, false);
         template.Transform.SetPositionAndRotation(new Vector3(CityGrid.Min - CityGrid.StreetHalfWidth - 40f, 0.5f, -150f + slot * 9f), MathX.Euler(0f, 90f, 0f));
