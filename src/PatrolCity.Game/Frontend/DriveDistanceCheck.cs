@@ -22,6 +22,7 @@ public sealed class DriveDistanceCheck : Behaviour
     private const float WriteIntervalSeconds = 1f;
     // A frame can hold one physics step more than its own time, and a car at rest still settles a little.
     private const float StepSlackMetres = 1f;
+    private const float SettleMetres = 0.001f;
 
     public Text? distanceText;
     public Vector3 lastPosition;
@@ -73,6 +74,9 @@ public sealed class DriveDistanceCheck : Behaviour
         if (DATASAVER.instance.TotalDriveVehicle > GoalKilometres) return;
         var position = vehicle.Transform.LocalPosition;
         var step = Vector3.Distance(lastPosition, position);
+        // A parked vehicle settles by fractions of a millimetre: that waits until it adds up to a move, so
+        // a standing frame has nothing to write, raise or show and makes no garbage.
+        if (step < SettleMetres) return;
         lastPosition = position;
         // A move to a spawn point or a respawn is no driving: counting goes on from the new place.
         if (step > ReachThisFrame(vehicle)) return;

@@ -51,7 +51,7 @@ public static class DailyTaskPanelBuilder
         game.Distance.distanceText = distance;
 
         var close = HudStyle.TextButton(root, "CloseDailyTasks", "CLOSE", BottomMiddle, new Vector2(0f, 30f), new Vector2(320f, 84f));
-        close.OnClick.AddListener(game.CloseDailyTasks);
+        close.Button.OnClick.AddListener(game.CloseDailyTasks);
 
         var tasks = new GameObject("DailyTasks");
         var list = tasks.AddComponent<DailyMissionsManager>();
@@ -108,7 +108,7 @@ public static class DailyTaskPanelBuilder
 
         var amount = Rewards[reward].ToString(CultureInfo.InvariantCulture);
         var button = HudStyle.TextButton(at, claimName, "CLAIM " + amount, RightMiddle, new Vector2(-12f, 0f), new Vector2(250f, RowHeight - 14f));
-        button.OnClick.AddListener(claim);
+        button.Button.OnClick.AddListener(claim);
         button.GameObject.SetActive(false);
         var mark = HudStyle.Label(at, claimedName, "CLAIMED", 28f, color: Claimed, bold: true);
         mark.Rect.Place(RightMiddle, new Vector2(-12f, 0f), new Vector2(250f, RowHeight - 14f));
