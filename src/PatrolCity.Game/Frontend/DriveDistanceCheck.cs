@@ -66,6 +66,8 @@ public sealed class DriveDistanceCheck : Behaviour
         totalDistance = Prefs.GetFloat(TotalDistanceKey);
     }
 
+    protected override void Start() => ShowKilometres(DATASAVER.instance.TotalDriveVehicle);
+
     protected override void Update()
     {
         var game = GameManager.instance;
@@ -86,6 +88,11 @@ public sealed class DriveDistanceCheck : Behaviour
         if (Time.UnscaledTime - _writtenAt >= WriteIntervalSeconds) WriteOut();
         var kilometres = totalDistance / 1000f;
         DATASAVER.instance.TotalDriveVehicle = kilometres;
+        ShowKilometres(kilometres);
+    }
+
+    private void ShowKilometres(float kilometres)
+    {
         if (distanceText.Exists()) distanceText.Content = kilometres.ToString("F2", CultureInfo.InvariantCulture);
     }
 

@@ -60,7 +60,6 @@ public sealed class DailyTaskFixture : IDisposable
         game.AdsTimer = new GameObject("AdsTimer").AddComponent<AdsTimerManger>();
         game.AdsTimer.canPlayAd = true;
         game.Ads = Zelvo_Handler.Instance;
-        game.Distance = new GameObject("DriveDistance").AddComponent<DriveDistanceCheck>();
         game.Notifier1 = Badge(canvas.Transform, "Notifier1");
         game.Notifier2 = Badge(canvas.Transform, "Notifier2");
         var car = new GameObject("Car");
@@ -79,13 +78,5 @@ public sealed class DailyTaskFixture : IDisposable
         return badge.GameObject;
     }
 
-    /// <summary>
-    /// The engine is dropped, not unloaded, so the list is destroyed here: it leaves the static events,
-    /// and no later test's counter write reaches a list of this one.
-    /// </summary>
-    public void Dispose()
-    {
-        EngineObject.DestroyImmediate(Harness.TryFind("DailyTasks"));
-        Harness.Dispose();
-    }
+    public void Dispose() => Harness.Dispose();
 }

@@ -87,6 +87,7 @@ public class DailyTaskTests
         Assert.Equal(resets ? 0 : 5, data.PoliceKilled);
         Assert.Equal(resets ? 0 : 1, data.MissionPlayedClaimed);
         Assert.Equal(resets ? 0f : 5200f, Prefs.GetFloat(DriveDistanceCheck.TotalDistanceKey));
+        Assert.Equal(resets ? "0.00" : "5.00", f.TextOf("distanceText"));
         foreach (var button in ResetButtons)
             Assert.Equal(!resets && button is "ClaimCivilianKilled" or "ClaimKMSDriven" or "ClaimGangsterKilled" or "ClaimDestroyedPoliceCar", f.Shown(button));
         foreach (var mark in ResetMarks)

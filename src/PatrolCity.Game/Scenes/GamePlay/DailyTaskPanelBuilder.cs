@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using PatrolCity.Game.Data;
+using PatrolCity.Game.Frontend;
 using PatrolCity.Game.Frontend.DailyTasks;
 using PatrolCity.Game.Gameplay;
 using PatrolCity.Game.Scenes.Common;
@@ -14,8 +15,9 @@ namespace PatrolCity.Game.Scenes.GamePlay;
 /// <summary>
 /// The daily-task panel: ten rows (what to do, the goal, the count so far, the claim button with its
 /// reward, the claimed mark, a star on four of them), the player's name, the kilometres driven, the cash
-/// balance and the close button; and the two components behind it, the list before the clock, so the
-/// list has joined the reset event when the clock checks at the scene's start.
+/// balance and the close button; the distance counter that shows there; and the two components behind
+/// the list, the list before the clock, so the list has joined the reset event when the clock checks at
+/// the scene's start.
 /// </summary>
 public static class DailyTaskPanelBuilder
 {
@@ -48,7 +50,6 @@ public static class DailyTaskPanelBuilder
             .Rect.Place(TopRight, new Vector2(-190f, -108f), new Vector2(400f, 50f));
         var distance = HudStyle.Label(root, "distanceText", "0.00", 34f, TextAlignment.MiddleRight, bold: true);
         distance.Rect.Place(TopRight, new Vector2(-48f, -108f), new Vector2(140f, 50f));
-        game.Distance.distanceText = distance;
 
         var close = HudStyle.TextButton(root, "CloseDailyTasks", "CLOSE", BottomMiddle, new Vector2(0f, 30f), new Vector2(320f, 84f));
         close.Button.OnClick.AddListener(game.CloseDailyTasks);
@@ -59,6 +60,9 @@ public static class DailyTaskPanelBuilder
         clock.NameText = name;
         clock.Rewards = Rewards;
         BuildRows(root, list, clock);
+        // After the clock, so the kilometres it shows at the start are those a reset left.
+        game.Distance = new GameObject("DriveDistance").AddComponent<DriveDistanceCheck>();
+        game.Distance.distanceText = distance;
 
         game.DailyTaskPanel = shade.GameObject;
         shade.GameObject.SetActive(false);

@@ -57,6 +57,9 @@ public static class DailyRewardBuilder
         var amount = RewardTimer.Amounts[i].ToString(CultureInfo.InvariantCulture);
         var at = new Vector2((i - 3) * SlotPitch, -120f);
         var tile = HudStyle.Panel(card, "Slot" + i, Anchor.TopMiddle, at, SlotSize, new Color(1f, 1f, 1f, 0.07f));
+        // First in the tile, so the slot's texts stand on the glow.
+        var ready = UiFactory.CreatePanel(tile.Transform, "RewardReady" + i, new Color(1f, 0.83f, 0.16f, 0.28f));
+        ready.Rect.Stretch();
         HudStyle.Label(tile.Transform, "Day", "DAY " + (i + 1).ToString(CultureInfo.InvariantCulture), 30f, bold: true)
             .Rect.Place(Anchor.TopMiddle, new Vector2(0f, -14f), new Vector2(SlotSize.X, 44f));
         var coin = UiFactory.CreateImage(tile.Transform, "Coin", ImageShape.Coin, HudStyle.Accent);
@@ -64,9 +67,6 @@ public static class DailyRewardBuilder
         HudStyle.Label(tile.Transform, "Amount", amount, 38f, color: HudStyle.Accent, bold: true)
             .Rect.Place(Anchor.Middle, new Vector2(0f, -38f), new Vector2(SlotSize.X, 50f));
 
-        var ready = UiFactory.CreateImage(tile.Transform, "RewardReady" + i, ImageShape.Ring, HudStyle.Accent);
-        ready.RingThickness = 0.04f;
-        ready.Rect.Stretch(-8f, -8f, -8f, -8f);
         var claim = MenuUi.Button(ready.Transform, "ClaimDay" + i, "CLAIM", Anchor.BottomMiddle, new Vector2(0f, 20f), new Vector2(SlotSize.X - 24f, 64f), () => timer.GetBonus(i));
         claim.GameObject.SetActive(false);
         ready.GameObject.SetActive(false);
