@@ -96,7 +96,21 @@ internal sealed class StoreFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            DiscardTemporaryFile();
             return SaveFailure.Of(e, Folder);
+        }
+    }
+
+    // A half-written temporary file on a full disk would hold the very room the next save needs.
+    private void DiscardTemporaryFile()
+    {
+        try
+        {
+            if (File.Exists(TemporaryPath)) File.Delete(TemporaryPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The unfinished save {TemporaryPath} could not be removed: {e.Message}");
         }
     }
 
@@ -143,6 +157,7 @@ internal sealed class StoreFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            DiscardTemporaryFile();
             Log.Warning($"The key-value store backup {BackupPath} could not be refreshed: {e.Message}");
         }
     }
