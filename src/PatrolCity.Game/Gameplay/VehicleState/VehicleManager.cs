@@ -155,9 +155,9 @@ public sealed class VehicleManager : Behaviour
         AudioListener.Volume = 0f;
     }
 
-    public void FillingFuel(float targetValue) => _fuelBar = RunBar(FuelPanelFill, _fuelBar, targetValue, FuelBarSeconds);
+    public void FillingFuel(float targetValue) => _fuelBar = PanelBar.Run(FuelPanelFill, _fuelBar, targetValue, FuelBarSeconds, Easing.Linear);
 
-    public void RepairingCar(float targetValue) => _repairBar = RunBar(RepairPanelFill, _repairBar, targetValue, RepairBarSeconds);
+    public void RepairingCar(float targetValue) => _repairBar = PanelBar.Run(RepairPanelFill, _repairBar, targetValue, RepairBarSeconds, Easing.Linear);
 
     /// <summary>
     /// Takes a running nitro boost back: the flames go out, the gas pedal and the nitro button are
@@ -218,13 +218,5 @@ public sealed class VehicleManager : Behaviour
         Time.TimeScale = LevelManager.Instance.MissCallActive ? PanelTimeScale : 1f;
         AudioListener.Volume = Prefs.GetFloat("myVolume", 1f);
         LevelManager.Instance.InvokeForMission();
-    }
-
-    /// <summary>A panel's progress bar, from empty to <paramref name="target"/> in real time, so it fills while the game is frozen.</summary>
-    private static ValueAnimation RunBar(Image bar, ValueAnimation? previous, float target, float seconds)
-    {
-        previous?.Kill();
-        bar.FillAmount = 0f;
-        return bar.AnimateFill(target, seconds).WithEasing(Easing.Linear).OnUnscaledTime();
     }
 }
