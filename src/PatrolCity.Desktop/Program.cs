@@ -15,12 +15,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var options = Options.Parse(args, out var error);
-        if (options is null)
-        {
-            Console.Error.WriteLine(error);
-            return 2;
-        }
+        var options = OptionsCommand.Parse(args, Console.Out, Console.Error, out var exitCode);
+        if (options is null) return exitCode;
         if (options.CheckPng is { } png) return PngCheck.Run(png);
         try
         {

@@ -18,7 +18,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private static readonly Color SkyTop = new(0.36f, 0.60f, 0.92f);
     private static readonly Color ClearHorizon = new(0.78f, 0.87f, 0.96f);
 
     private readonly LitShader _perPixel = new(LitShaderSources.PerPixelVertex, LitShaderSources.PerPixelFragment);
@@ -124,7 +123,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             case CameraClearFlags.Skybox:
                 var horizon = world.Environment.Fog ? world.Environment.FogColor : ClearHorizon;
-                Raylib.DrawRectangleGradientV(x, world.ScreenHeight - y - height, width, height, ColorBytes.ToRaylib(SkyTop), ColorBytes.ToRaylib(horizon));
+                Raylib.DrawRectangleGradientV(x, world.ScreenHeight - y - height, width, height, ColorBytes.ToRaylib(world.Environment.SkyColor), ColorBytes.ToRaylib(horizon));
                 Rlgl.DrawRenderBatchActive();
                 ClearBuffers(x, y, width, height, null);
                 break;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PatrolCity.Game.Scenes.Common;
 using PatrolCity.Platform.Audio;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Packages.Traffic;
@@ -26,12 +27,15 @@ public static class TrackScene
         new(0.85f, 0.82f, 0.78f), new(0.2f, 0.45f, 0.3f), new(0.95f, 0.75f, 0.1f), new(0.55f, 0.1f, 0.12f), new(0.25f, 0.28f, 0.34f),
     };
 
+    public static readonly SceneEnvironment Environment = new(
+        SceneEnvironment.DaySky, new Color(0.46f, 0.48f, 0.54f), new SceneFog(new Color(0.76f, 0.85f, 0.93f), 0.004f), new SceneSun(SceneSun.Daylight, 0.9f, 50f, -35f));
+
     public static void Register(SceneRegistry registry) => registry.Register(Name, BuildIndex, Build);
 
     public static void Build()
     {
         VehicleSettings.Current.DefaultInputMode = CarInputMode.Keyboard;
-        Environment();
+        Environment.Apply();
         var layout = TrackLayout.Create();
         TrackRoad.Build(layout);
         TrackScenery.Build(layout);
@@ -68,18 +72,6 @@ public static class TrackScene
         var controls = new GameObject("TrackControls").AddComponent<TrackControls>();
         controls.Car = player;
         controls.Camera = rig;
-    }
-
-    private static void Environment()
-    {
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = new Color(0.76f, 0.85f, 0.93f);
-        RenderSettings.FogDensity = 0.004f;
-        RenderSettings.AmbientLight = new Color(0.46f, 0.48f, 0.54f);
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.Color = new Color(1f, 0.96f, 0.88f);
-        sun.Intensity = 0.9f;
-        sun.Transform.Rotation = MathX.Euler(50f, -35f, 0f);
     }
 
     /// <summary>A lane as an AI route: the samples beside the centre line, every fourth one, in the lane's driving direction.</summary>

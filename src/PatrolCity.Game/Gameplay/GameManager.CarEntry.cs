@@ -238,7 +238,6 @@ public sealed partial class GameManager
         CarDriving = true;
         CarResetButton.SetActive(true);
         AttachTrafficFollower(vekta_innerCamera.Transform);
-        CarHealthUi.SetActive(false);
         if (Dog.Exists()) Dog.Transform.SetParent(TPSChar.Transform);
         Distance.AfterEnterCarSaveLocatn();
         Distance.EnteredInCar = true;

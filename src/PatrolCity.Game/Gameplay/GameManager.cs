@@ -99,6 +99,12 @@ public sealed partial class GameManager : Behaviour
     public GameObject Notifier2 = null!;
     public GameObject env = null!;
 
+    /// <summary>
+    /// The panels that stop play until their own button is pressed (the car's refuel and repair panels):
+    /// no mission call rings while one is shown, whatever the shared <see cref="LevelManager.OtherPanelActive"/> says.
+    /// </summary>
+    public List<GameObject> PlayStoppingPanels = [];
+
     public Text Cash = null!;
     public GameObject CashCollectAnim = null!;
     public GameObject CashCollectAnimTxet = null!;
@@ -109,6 +115,8 @@ public sealed partial class GameManager : Behaviour
     public float endTimeScale;
     private float lerpTime;
     public bool ChangeTimeScale;
+
+    public bool PlayStoppingPanelShown => PlayStoppingPanels.Exists(panel => panel.ActiveInHierarchy);
 
     protected override void Awake()
     {

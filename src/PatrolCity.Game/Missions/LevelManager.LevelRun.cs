@@ -100,6 +100,7 @@ public sealed partial class LevelManager
         {
             level.AICars.WaypointContainer = level.AIWaypointContainer;
             var copy = CopyAiCar(level);
+            copy.Transform.GetChild(1).GameObject.SetActive(true);
             level.Levels.SetActive(true);
             HealthBar.FillAmount = 0f;
             copy.SetActive(true);

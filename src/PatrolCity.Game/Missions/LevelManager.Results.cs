@@ -57,6 +57,7 @@ public sealed partial class LevelManager
         }
         if (game.CarDriving) SetDrag(PlayerCar, BrakeDrag);
         if (game.BikeDriving) SetDrag(PlayerBike, BrakeDrag);
+        EndRunningBoost(game);
         Invoke(nameof(StopCompleteChaselevel), NoticeSeconds);
         Prefs.SetInt("Cash", Prefs.GetInt("Cash") + Reward);
         game.Updatecash();
@@ -65,6 +66,12 @@ public sealed partial class LevelManager
         tiktikplaying = false;
         if (WarningPanel.ActiveSelf) WarningPanel.SetActive(false);
         EscortMissionObjective.SetActive(false);
+    }
+
+    /// <summary>A boost still burning when the level ends would keep its flames on over the stopped car and the result.</summary>
+    private static void EndRunningBoost(GameManager game)
+    {
+        if (game.CarDriving) game.CurrentPlayerVehicle.GetComponent<VehicleManager>()!.CancelNitroBoost();
     }
 
     /// <summary>Marks the stored level of a kind and moves the stored level one on.</summary>
@@ -152,6 +159,7 @@ public sealed partial class LevelManager
         TimeBased = false;
         if (game.CarDriving) SetDrag(PlayerCar, BrakeDrag);
         if (game.BikeDriving) SetDrag(PlayerBike, BrakeDrag);
+        EndRunningBoost(game);
         Invoke(nameof(EnableFailedPanel), NoticeSeconds);
         missionRunning = false;
         if (WarningPanel.ActiveSelf) WarningPanel.SetActive(false);
@@ -259,6 +267,7 @@ public sealed partial class LevelManager
             game.BikeHealthUi.SetActive(true);
             SetDrag(PlayerBike, BrakeDrag);
         }
+        EndRunningBoost(game);
         Invoke(nameof(ReleaseDragOfPlayerVehicle), AbortHoldSeconds);
         missionRunning = false;
         if (WarningPanel.ActiveSelf) WarningPanel.SetActive(false);

@@ -102,7 +102,7 @@ public sealed partial class LevelManager : Behaviour
     {
         CancelInvoke(nameof(EnableMissionPopUp));
         var game = GameManager.instance;
-        if (OtherPanelActive || game.BigMapOpen)
+        if (OtherPanelActive || game.BigMapOpen || game.PlayStoppingPanelShown)
         {
             Invoke(nameof(EnableMissionPopUp), CoveredRetryDelay);
             return;
@@ -196,7 +196,6 @@ public sealed partial class LevelManager : Behaviour
     private static void PrepareCarForMission(GameManager game)
     {
         var car = game.CurrentPlayerVehicle;
-        game.CarHealthUi.SetActive(false);
         var state = car.GetComponent<VehicleManager>()!;
         // A car built without nitro objects has no boost to end.
         if (state.Nitros.Length > 0 && state.Nitros[0].Exists() && state.Nitros[0].ActiveSelf) EndNitroBoost(game, state);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PatrolCity.Game.Audio;
 using PatrolCity.Platform.Audio;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Rendering;
@@ -45,7 +46,7 @@ public static class BootHud
         drive.OnClick.AddListener(() =>
         {
             status.Content = "On duty: <color=#FFCC1A>siren ready</color>";
-            sound.PlayOneShot(SoundBank.Click);
+            sound.PlayOneShot(GameSounds.Click);
         });
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PatrolCity.Game.Ads;
+using PatrolCity.Game.Scenes.Common;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Rendering;
 
@@ -7,7 +8,7 @@ namespace PatrolCity.Game.Scenes;
 
 /// <summary>
 /// The first scene the program loads. Until the real boot screen exists it shows a small lit
-/// showcase of the renderer: a street with buildings, the basic shapes, a police car made of boxes,
+/// showcase of the renderer: a street with buildings, the basic shapes, the game's police cruiser,
 /// a walking figure and a puff of exhaust, under a low sun and light fog, with the boot interface
 /// (<see cref="BootHud"/>) on top.
 /// </summary>
@@ -18,14 +19,14 @@ public static class BootScene
     private static readonly Color Pavement = new(0.78f, 0.77f, 0.74f);
     private static readonly Color LaneMark = new(0.96f, 0.96f, 0.94f);
 
+    public static readonly SceneEnvironment Environment = new(
+        SceneEnvironment.DaySky, new Color(0.46f, 0.48f, 0.54f), new SceneFog(new Color(0.76f, 0.85f, 0.93f), 0.012f), new SceneSun(SceneSun.Daylight, 0.85f, 48f, -35f));
+
     public static void Build()
     {
         new GameObject("Boot");
         AdManagerObject.Build();
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = new Color(0.76f, 0.85f, 0.93f);
-        RenderSettings.FogDensity = 0.012f;
-        RenderSettings.AmbientLight = new Color(0.46f, 0.48f, 0.54f);
+        Environment.Apply();
 
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
@@ -33,11 +34,6 @@ public static class BootScene
         camera.FarClipPlane = 400f;
         cameraObject.Transform.Position = new Vector3(-0.5f, 5.5f, -14f);
         cameraObject.Transform.LookAt(new Vector3(0.5f, 2.6f, 4f));
-
-        var sun = new GameObject("Directional Light").AddComponent<Light>();
-        sun.Color = new Color(1f, 0.96f, 0.88f);
-        sun.Intensity = 0.85f;
-        sun.Transform.Rotation = MathX.Euler(48f, -35f, 0f);
 
         BuildStreet();
         BuildShapes();
@@ -48,11 +44,11 @@ public static class BootScene
 
     private static void BuildStreet()
     {
-        Box("Ground", Grass, new Vector3(0f, -0.05f, 0f), new Vector3(200f, 0.1f, 200f));
-        Box("Road", Asphalt, new Vector3(0f, 0.01f, 3f), new Vector3(120f, 0.04f, 7f));
-        Box("Pavement North", Pavement, new Vector3(0f, 0.06f, 7.5f), new Vector3(120f, 0.12f, 2f));
-        Box("Pavement South", Pavement, new Vector3(0f, 0.06f, -1.5f), new Vector3(120f, 0.12f, 2f));
-        for (var x = -58f; x < 60f; x += 5f) Box("Lane Mark", LaneMark, new Vector3(x, 0.035f, 3f), new Vector3(2.4f, 0.02f, 0.18f));
+        ScenePieces.Shape(PrimitiveType.Cube, Grass, new Vector3(0f, -0.05f, 0f), new Vector3(200f, 0.1f, 200f), "Ground");
+        ScenePieces.Shape(PrimitiveType.Cube, Asphalt, new Vector3(0f, 0.01f, 3f), new Vector3(120f, 0.04f, 7f), "Road");
+        ScenePieces.Shape(PrimitiveType.Cube, Pavement, new Vector3(0f, 0.06f, 7.5f), new Vector3(120f, 0.12f, 2f), "Pavement North");
+        ScenePieces.Shape(PrimitiveType.Cube, Pavement, new Vector3(0f, 0.06f, -1.5f), new Vector3(120f, 0.12f, 2f), "Pavement South");
+        for (var x = -58f; x < 60f; x += 5f) ScenePieces.Shape(PrimitiveType.Cube, LaneMark, new Vector3(x, 0.035f, 3f), new Vector3(2.4f, 0.02f, 0.18f), "Lane Mark");
 
         var windows = WindowRows();
         var tints = new[]
@@ -64,7 +60,7 @@ public static class BootScene
         {
             var height = 6f + (i * 7 % 5) * 3f;
             var width = 6f + (i * 3 % 3) * 1.5f;
-            var building = Box("Building", tints[i % tints.Length], new Vector3(-33f + i * 7.5f, height * 0.5f, 13f + (i % 3) * 1.5f), new Vector3(width, height, 7f));
+            var building = ScenePieces.Shape(PrimitiveType.Cube, tints[i % tints.Length], new Vector3(-33f + i * 7.5f, height * 0.5f, 13f + (i % 3) * 1.5f), new Vector3(width, height, 7f), "Building");
             var material = building.GetComponent<MeshRenderer>()!.Material;
             material.MainTexture = windows;
             material.MainTextureScale = new Vector2(MathF.Round(width / 2f), MathF.Round(height / 3f));
@@ -73,36 +69,17 @@ public static class BootScene
 
     private static void BuildShapes()
     {
-        Shape(PrimitiveType.Sphere, new Color(0.25f, 0.55f, 0.95f), new Vector3(-5.5f, 0.75f, 0f), Vector3.One * 1.5f);
-        Shape(PrimitiveType.Cylinder, new Color(0.98f, 0.78f, 0.18f), new Vector3(-3.2f, 0.6f, -0.4f), new Vector3(1f, 0.6f, 1f));
-        Shape(PrimitiveType.Capsule, new Color(0.92f, 0.32f, 0.30f), new Vector3(-1.2f, 1f, -0.6f), new Vector3(0.8f, 1f, 0.8f));
-        var cube = Shape(PrimitiveType.Cube, new Color(0.55f, 0.35f, 0.75f), new Vector3(-7.8f, 0.6f, 0.6f), Vector3.One * 1.2f);
+        ScenePieces.Shape(PrimitiveType.Sphere, new Color(0.25f, 0.55f, 0.95f), new Vector3(-5.5f, 0.75f, 0f), Vector3.One * 1.5f);
+        ScenePieces.Shape(PrimitiveType.Cylinder, new Color(0.98f, 0.78f, 0.18f), new Vector3(-3.2f, 0.6f, -0.4f), new Vector3(1f, 0.6f, 1f));
+        ScenePieces.Shape(PrimitiveType.Capsule, new Color(0.92f, 0.32f, 0.30f), new Vector3(-1.2f, 1f, -0.6f), new Vector3(0.8f, 1f, 0.8f));
+        var cube = ScenePieces.Shape(PrimitiveType.Cube, new Color(0.55f, 0.35f, 0.75f), new Vector3(-7.8f, 0.6f, 0.6f), Vector3.One * 1.2f);
         cube.Transform.Rotation = MathX.Euler(0f, 30f, 0f);
     }
 
     private static void BuildPoliceCar(Vector3 position, float heading)
     {
-        var car = new GameObject("Police Car");
+        var car = VehicleBuilder.Look("Police Car", CarCatalogue.Cars[0]);
         car.Transform.SetPositionAndRotation(position, MathX.Euler(0f, heading, 0f));
-        var white = new Color(0.96f, 0.96f, 0.97f);
-        var blue = new Color(0.10f, 0.22f, 0.62f);
-        var glass = new Color(0.16f, 0.22f, 0.30f);
-        Part(car, "Body", PrimitiveType.Cube, white, new Vector3(0f, 0.62f, 0f), new Vector3(1.9f, 0.55f, 4.4f));
-        Part(car, "Stripe", PrimitiveType.Cube, blue, new Vector3(0f, 0.62f, 0f), new Vector3(1.92f, 0.2f, 4.2f));
-        Part(car, "Cabin", PrimitiveType.Cube, white, new Vector3(0f, 1.12f, -0.25f), new Vector3(1.7f, 0.5f, 2.2f));
-        Part(car, "Windscreen", PrimitiveType.Cube, glass, new Vector3(0f, 1.12f, 0.87f), new Vector3(1.6f, 0.42f, 0.05f));
-        Part(car, "Side Windows", PrimitiveType.Cube, glass, new Vector3(0f, 1.14f, -0.25f), new Vector3(1.72f, 0.34f, 1.9f));
-        var red = Part(car, "Light Bar Red", PrimitiveType.Cube, new Color(0.9f, 0.1f, 0.1f), new Vector3(-0.3f, 1.45f, -0.25f), new Vector3(0.55f, 0.14f, 0.3f));
-        red.GetComponent<MeshRenderer>()!.Material.EmissionColor = new Color(0.8f, 0.05f, 0.05f);
-        var blueLight = Part(car, "Light Bar Blue", PrimitiveType.Cube, new Color(0.1f, 0.2f, 0.95f), new Vector3(0.3f, 1.45f, -0.25f), new Vector3(0.55f, 0.14f, 0.3f));
-        blueLight.GetComponent<MeshRenderer>()!.Material.EmissionColor = new Color(0.05f, 0.1f, 0.8f);
-        foreach (var (x, z) in new[] { (-0.9f, 1.35f), (0.9f, 1.35f), (-0.9f, -1.35f), (0.9f, -1.35f) })
-        {
-            var wheel = Part(car, "Wheel", PrimitiveType.Cylinder, new Color(0.1f, 0.1f, 0.11f), new Vector3(x, 0.36f, z), new Vector3(0.72f, 0.14f, 0.72f));
-            wheel.Transform.LocalRotation = MathX.Euler(0f, 0f, 90f);
-        }
-        Part(car, "Head Lights", PrimitiveType.Cube, new Color(1f, 0.97f, 0.8f), new Vector3(0f, 0.7f, 2.21f), new Vector3(1.6f, 0.12f, 0.03f))
-            .GetComponent<MeshRenderer>()!.Material.EmissionColor = new Color(0.9f, 0.88f, 0.7f);
 
         var exhaust = new GameObject("Exhaust", car.Transform);
         exhaust.Transform.LocalPosition = new Vector3(0.6f, 0.35f, -2.25f);
@@ -133,29 +110,5 @@ public static class BootScene
         var pane = new Color(0.32f, 0.42f, 0.55f);
         texture.Fill((x, y) => x is >= 16 and < 48 && y is >= 20 and < 48 ? pane : Color.White);
         return texture;
-    }
-
-    private static GameObject Box(string name, Color color, Vector3 position, Vector3 size)
-    {
-        var box = Primitives.Create(PrimitiveType.Cube, color, name: name);
-        box.Transform.Position = position;
-        box.Transform.LocalScale = size;
-        return box;
-    }
-
-    private static GameObject Shape(PrimitiveType type, Color color, Vector3 position, Vector3 scale)
-    {
-        var shape = Primitives.Create(type, color);
-        shape.Transform.Position = position;
-        shape.Transform.LocalScale = scale;
-        return shape;
-    }
-
-    private static GameObject Part(GameObject parent, string name, PrimitiveType type, Color color, Vector3 localPosition, Vector3 size)
-    {
-        var part = Primitives.Create(type, color, parent.Transform, name);
-        part.Transform.LocalPosition = localPosition;
-        part.Transform.LocalScale = size;
-        return part;
     }
 }

@@ -9,7 +9,11 @@ public static class GameScenes
 {
     public const string Boot = "Boot";
 
-    public const string GamePlay = GamePlayScene.Name;
+    public const int BootIndex = 0;
+
+    public const string GamePlay = "GamePlay";
+
+    public const int GamePlayIndex = 2;
 
     /// <summary>The scene the program opens with; the menus that lead into gameplay come later.</summary>
     public const string First = GamePlay;
@@ -28,7 +32,7 @@ public static class GameScenes
     public static void RegisterAll(SceneRegistry registry)
     {
         GameLayers.Define();
-        registry.Register(Boot, 0, BootScene.Build);
-        registry.Register(GamePlay, 2, GamePlayScene.Build);
+        registry.Register(Boot, BootIndex, BootScene.Build);
+        registry.Register(GamePlay, GamePlayIndex, GamePlayScene.Build);
     }
 }

@@ -1,40 +1,21 @@
 namespace PatrolCity.Platform.Audio;
 
 /// <summary>
-/// The game's stock sounds, made by synthesis on first use. The loops (engine, siren, phone) hold a
-/// whole number of cycles of every tone in them, so they repeat without a click.
+/// The stock sounds the vehicle package plays, made by synthesis on first use. The engine loop holds
+/// a whole number of cycles of every tone in it, so it repeats without a click.
 /// </summary>
 public static class SoundBank
 {
     private static readonly Lazy<AudioClip> EngineHumClip = new(MakeEngineHum);
-    private static readonly Lazy<AudioClip> SirenClip = new(MakeSiren);
     private static readonly Lazy<AudioClip> NitroWhooshClip = new(MakeNitroWhoosh);
     private static readonly Lazy<AudioClip> CrashClip = new(MakeCrash);
-    private static readonly Lazy<AudioClip> ClickClip = new(MakeClick);
-    private static readonly Lazy<AudioClip> CoinClip = new(MakeCoin);
-    private static readonly Lazy<AudioClip> PhoneRingClip = new(MakePhoneRing);
-    private static readonly Lazy<AudioClip> CountdownBeepClip = new(MakeCountdownBeep);
 
     /// <summary>A one-second idle engine loop at 50 Hz; raise the source's pitch with the revs.</summary>
     public static AudioClip EngineHum => EngineHumClip.Value;
 
-    /// <summary>A two-second wail loop.</summary>
-    public static AudioClip Siren => SirenClip.Value;
-
     public static AudioClip NitroWhoosh => NitroWhooshClip.Value;
 
     public static AudioClip Crash => CrashClip.Value;
-
-    public static AudioClip Click => ClickClip.Value;
-
-    public static AudioClip Coin => CoinClip.Value;
-
-    /// <summary>A two-second loop: two rings, then a pause.</summary>
-    public static AudioClip PhoneRing => PhoneRingClip.Value;
-
-    public static AudioClip CountdownBeep => CountdownBeepClip.Value;
-
-    private static AudioClip Clip(string name, float[] samples) => AudioClip.Create(name, Synth.Limit(samples), 1, Synth.SampleRate);
 
     private static AudioClip MakeEngineHum()
     {
@@ -46,17 +27,7 @@ public static class SoundBank
             var frequency = 50f * (h + 1);
             Synth.AddTone(buffer, frequency, t => level * (1f + 0.15f * MathF.Sin(2f * MathF.PI * 10f * t)));
         }
-        return Clip("EngineHum", buffer);
-    }
-
-    private static AudioClip MakeSiren()
-    {
-        const float period = 2f;
-        var buffer = Synth.Buffer(period);
-        Func<float, float> sweep = t => 950f - 350f * MathF.Cos(2f * MathF.PI * t / period);
-        Synth.AddTone(buffer, sweep, _ => 0.5f);
-        Synth.AddTone(buffer, t => 2f * sweep(t), _ => 0.15f);
-        return Clip("Siren", buffer);
+        return Synth.Clip("EngineHum", buffer);
     }
 
     private static AudioClip MakeNitroWhoosh()
@@ -65,7 +36,7 @@ public static class SoundBank
         var buffer = Synth.Buffer(length);
         Synth.AddNoise(buffer, Synth.Envelope(0.9f, 0.15f, 0.8f, length), 0.55f, 7);
         Synth.AddTone(buffer, t => 90f + 160f * t, Synth.Envelope(0.3f, 0.1f, 0.9f, length));
-        return Clip("NitroWhoosh", buffer);
+        return Synth.Clip("NitroWhoosh", buffer);
     }
 
     private static AudioClip MakeCrash()
@@ -74,42 +45,6 @@ public static class SoundBank
         Synth.AddNoise(buffer, Synth.Decay(1.2f, 7f), 0.2f, 11);
         Synth.AddNoise(buffer, Synth.Decay(0.8f, 4f), 0.92f, 13);
         Synth.AddTone(buffer, t => 70f - 30f * t, Synth.Decay(0.9f, 9f));
-        return Clip("Crash", buffer);
-    }
-
-    private static AudioClip MakeClick()
-    {
-        var buffer = Synth.Buffer(0.04f);
-        Synth.AddTone(buffer, 1800f, Synth.Decay(0.6f, 160f));
-        Synth.AddNoise(buffer, Synth.Decay(0.3f, 200f), 0.1f, 3);
-        return Clip("Click", buffer);
-    }
-
-    private static AudioClip MakeCoin()
-    {
-        var buffer = Synth.Buffer(0.4f);
-        Synth.AddTone(buffer, 988f, Synth.Envelope(0.5f, 0.005f, 0.02f, 0.09f));
-        Synth.AddTone(buffer, 1319f, Synth.Decay(0.5f, 9f), 0.08f);
-        return Clip("Coin", buffer);
-    }
-
-    private static AudioClip MakePhoneRing()
-    {
-        var buffer = Synth.Buffer(2f);
-        foreach (var start in new[] { 0f, 0.6f })
-        {
-            var ring = Synth.Envelope(0.35f, 0.01f, 0.02f, 0.4f);
-            Func<float, float> warble = t => ring(t) * (0.6f + 0.4f * MathF.Sin(2f * MathF.PI * 20f * t));
-            Synth.AddTone(buffer, 440f, warble, start);
-            Synth.AddTone(buffer, 480f, warble, start);
-        }
-        return Clip("PhoneRing", buffer);
-    }
-
-    private static AudioClip MakeCountdownBeep()
-    {
-        var buffer = Synth.Buffer(0.2f);
-        Synth.AddTone(buffer, 880f, Synth.Envelope(0.55f, 0.005f, 0.04f, 0.18f));
-        return Clip("CountdownBeep", buffer);
+        return Synth.Clip("Crash", buffer);
     }
 }

@@ -5,6 +5,9 @@ public static class Synth
 {
     public const int SampleRate = 22050;
 
+    /// <summary>A mono clip of the samples, limited so they never clip.</summary>
+    public static AudioClip Clip(string name, float[] samples) => AudioClip.Create(name, Limit(samples), 1, SampleRate);
+
     public static float[] Buffer(float seconds) => new float[Math.Max(1, (int)MathF.Round(seconds * SampleRate))];
 
     /// <summary>Adds a sine whose frequency follows <paramref name="frequency"/> (Hz at a time in seconds), scaled by <paramref name="envelope"/>.</summary>

@@ -180,6 +180,11 @@ public sealed class Engine
         Quitting?.Invoke();
     }
 
+    internal void NotifySceneUnloaded()
+    {
+        foreach (var system in _systemOrder) system.SceneUnloaded();
+    }
+
     /// <summary>Releases the systems' native resources; the engine is not ticked afterwards. A new engine does this for the one it replaces.</summary>
     public void Shutdown()
     {

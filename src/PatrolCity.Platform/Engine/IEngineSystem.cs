@@ -33,6 +33,11 @@ public interface IEngineSystem
     {
     }
 
+    /// <summary>The old scene is gone and the next one not yet built: drop what belonged to the old one.</summary>
+    void SceneUnloaded()
+    {
+    }
+
     /// <summary>The engine is done: release what the system holds outside the managed heap.</summary>
     void Shutdown()
     {

@@ -117,6 +117,7 @@ internal sealed class SceneLoader
         }
         _engine.World.Compact();
         _engine.Frame.Compact();
+        _engine.NotifySceneUnloaded();
     }
 }
 

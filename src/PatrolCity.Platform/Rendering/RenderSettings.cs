@@ -1,9 +1,15 @@
 namespace PatrolCity.Platform.Rendering;
 
-/// <summary>The scene-wide fog and ambient light of the running engine.</summary>
+/// <summary>The scene-wide sky, fog and ambient light of the running engine.</summary>
 public static class RenderSettings
 {
     private static FogAndAmbient State => RenderWorld.Current.Environment;
+
+    public static Color SkyColor
+    {
+        get => State.SkyColor;
+        set => State.SkyColor = value;
+    }
 
     public static bool Fog
     {

@@ -156,6 +156,8 @@ public sealed class RenderWorld : IEngineSystem
 
     void IEngineSystem.EndFrame() => UpdateVisibility();
 
+    void IEngineSystem.SceneUnloaded() => Environment.Reset();
+
     void IEngineSystem.Shutdown() => Engine.World.WatchedTransformMoved -= OnWatchedMoved;
 
     /// <summary>Works out which camera sees which renderer; runs at the end of every frame.</summary>

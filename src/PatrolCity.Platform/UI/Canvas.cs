@@ -16,6 +16,7 @@ public sealed class Canvas : Behaviour
 
     private static int _nextSequence;
     private float _match = 0.5f;
+    private float _minimumWidth;
 
     public int SortOrder { get; set; }
 
@@ -25,19 +26,30 @@ public sealed class Canvas : Behaviour
         set => _match = MathX.Clamp01(value);
     }
 
+    /// <summary>
+    /// The narrowest the canvas may be in its own units (0: no limit). A window narrower than that, such
+    /// as a portrait one, scales the canvas down until it fits the width.
+    /// </summary>
+    public float MinimumWidth
+    {
+        get => _minimumWidth;
+        set => _minimumWidth = MathF.Max(0f, value);
+    }
+
     /// <summary>Screen pixels per canvas unit.</summary>
-    public float ScaleFactor => ScaleFor(UiSystem.Current.ScreenSize, _match);
+    public float ScaleFactor => ScaleFor(UiSystem.Current.ScreenSize, _match, _minimumWidth);
 
     /// <summary>The canvas's size in its own units.</summary>
     public Vector2 Size => UiSystem.Current.ScreenSize / ScaleFactor;
 
     internal int Sequence { get; } = Interlocked.Increment(ref _nextSequence);
 
-    public static float ScaleFor(Vector2 screen, float match)
+    public static float ScaleFor(Vector2 screen, float match, float minimumWidth = 0f)
     {
         var logWidth = MathF.Log(screen.X / ReferenceResolution.X);
         var logHeight = MathF.Log(screen.Y / ReferenceResolution.Y);
-        return MathF.Exp(logWidth + (logHeight - logWidth) * MathX.Clamp01(match));
+        var scale = MathF.Exp(logWidth + (logHeight - logWidth) * MathX.Clamp01(match));
+        return minimumWidth > 0f ? MathF.Min(scale, screen.X / minimumWidth) : scale;
     }
 
     /// <summary>A screen point in this canvas's units.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using PatrolCity.Game.Gameplay;
 using PatrolCity.Game.Gameplay.Bike;
 using PatrolCity.Game.Missions;
-using PatrolCity.Game.Scenes.GamePlay;
+using PatrolCity.Game.Scenes.Common;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Physics;
 using PatrolCity.Platform.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using PatrolCity.Game.Ads;
 using PatrolCity.Game.Gameplay;
 using PatrolCity.Game.Gameplay.OnFoot;
@@ -20,11 +19,6 @@ namespace PatrolCity.Tests.Gameplay;
 
 public class CarEntryTests
 {
-    private static readonly PropertyInfo SpeedProperty = typeof(CarController).GetProperty(nameof(CarController.Speed))!;
-
-    /// <summary>The speed the exit button reads, as the car physics would have measured it in its last step.</summary>
-    private static void SetMeasuredSpeed(CarController car, float kmh) => SpeedProperty.SetValue(car, kmh);
-
     private static void EnterSelectedCar(GamePlaySession session)
     {
         session.Harness.RunScaled(0.1f);
@@ -110,7 +104,7 @@ public class CarEntryTests
         var controller = session.ControllerOf(0);
         var body = game.Cars[0].GetComponent<Rigidbody>()!;
 
-        SetMeasuredSpeed(controller, kmh);
+        controller.SetMeasuredSpeed(kmh);
         game.CarExitBtnPressed();
         Assert.Equal(!leavesAtOnce, game.CarDriving);
         Assert.Equal(leavesLater ? 5.5f : 0.01f, body.Drag);
@@ -135,7 +129,7 @@ public class CarEntryTests
         car.Transform.Rotation = MathX.Euler(0f, 70f, 80f);
         var door = car.Transform.GetChild(0).Position;
 
-        SetMeasuredSpeed(controller, 0f);
+        controller.SetMeasuredSpeed(0f);
         game.CarExitBtnPressed();
         var twin = session.RecordOf(0);
         Assert.Equal(0.4f, twin.FuelAmount, 3);
@@ -172,9 +166,9 @@ public class CarEntryTests
         EnterSelectedCar(session);
         var game = session.Game;
         var controller = session.ControllerOf(0);
-        SetMeasuredSpeed(controller, 2.1f);
+        controller.SetMeasuredSpeed(2.1f);
         game.CarExitBtnPressed();
-        SetMeasuredSpeed(controller, 1.9f);
+        controller.SetMeasuredSpeed(1.9f);
         game.CarExitBtnPressed();
         Assert.False(game.CarDriving);
 
@@ -193,9 +187,9 @@ public class CarEntryTests
         EnterSelectedCar(session);
         var game = session.Game;
         var controller = session.ControllerOf(0);
-        SetMeasuredSpeed(controller, 30f);
+        controller.SetMeasuredSpeed(30f);
         game.CarExitBtnPressed();
-        SetMeasuredSpeed(controller, 0f);
+        controller.SetMeasuredSpeed(0f);
         game.CarExitBtnPressed();
         Assert.False(game.CarDriving);
         game.TPSChar.Transform.Position += new System.Numerics.Vector3(0f, 0f, 25f);
@@ -232,7 +226,7 @@ public class CarEntryTests
         Assert.False(session.RecordOf(0).CalledByMobile);
         Assert.True(gate.canPlayAd);
 
-        SetMeasuredSpeed(session.ControllerOf(0), 0f);
+        session.ControllerOf(0).SetMeasuredSpeed(0f);
         game.CarExitBtnPressed();
         session.Harness.RunScaled(0.1f);
         session.Harness.PressButton("CarEnterBtn");
@@ -245,6 +239,7 @@ public class CarEntryTests
         using var session = new GamePlaySession();
         var game = session.Game;
         session.Harness.RunScaled(0.1f);
+        session.Harness.PressButton("StartButton");
         session.StandBeside(5);
         session.Harness.PressButton("CarEnterBtn");
         Assert.Same(game.Cars[5], game.CurrentPlayerVehicle);
@@ -259,7 +254,7 @@ public class CarEntryTests
         Assert.Same(game.Cars[5].Transform, markers.Player);
         Assert.Same(game.vekta_innerCamera.GetComponent<Camera>(), markers.Camera);
 
-        SetMeasuredSpeed(session.ControllerOf(5), 0f);
+        session.ControllerOf(5).SetMeasuredSpeed(0f);
         game.CarExitBtnPressed();
         Assert.Same(game.TPSCamera.GetComponent<Camera>(), traffic.Camera);
         Assert.Same(game.TPSChar.Transform, markers.Player);
@@ -284,7 +279,7 @@ public class CarEntryTests
         Assert.True(game.CarDriving);
         Assert.Same(game.Cars[7], game.RealPlayerCar);
         Assert.Same(game.DummyCars[7], game.CurrentCar);
-        Assert.False(game.CarHealthUi.ActiveSelf);
+        Assert.True(game.CarHealthUi.ActiveSelf);
         Assert.Equal(fuelAfter * controller.FuelTankCapacity, controller.FuelTank, 3);
         Assert.Equal(healthAfter, game.Cars[7].GetComponent<VehicleManager>()!.DamageFillImage.FillAmount, 4);
     }

@@ -49,7 +49,7 @@ public class CarPhysicsHooksTests
         using var s = new DrivingSession();
         s.Missions.missionRunning = mission;
         s.Game.CarExitBtn.SetActive(shownBefore);
-        DrivingSession.SetMeasuredSpeed(s.Controller, kmh);
+        s.Controller.SetMeasuredSpeed(kmh);
         s.Hooks.AfterSpeedComputed(s.Controller);
         Assert.Equal(shownAfter, s.Game.CarExitBtn.ActiveSelf);
     }
@@ -90,7 +90,7 @@ public class CarPhysicsHooksTests
         var hooks = other.GetComponent<CarPhysicsHooks>()!;
         s.State.DamageFillImage.FillAmount = 1f;
 
-        DrivingSession.SetMeasuredSpeed(other, 90f);
+        other.SetMeasuredSpeed(90f);
         hooks.AfterSpeedComputed(other);
         Assert.True(s.Game.CarExitBtn.ActiveSelf);
 

@@ -28,4 +28,22 @@ public class CityCrashTests
 
         Assert.True(s.State.DamageFillImage.FillAmount < 1f, "A 72 km/h crash into a building left the car unhurt.");
     }
+
+    [Fact]
+    public void TheCarCameraStaysOutOfABuildingBehindTheCar()
+    {
+        using var s = new DrivingSession();
+        var car = s.Car.GetComponent<Rigidbody>()!;
+        var building = EngineObject.FindObjectsOfType<BoxCollider>()
+            .Where(c => c.GameObject.Layer == GameLayers.Buildings && c.Transform.LossyScale.Y > 10f)
+            .OrderBy(c => Vector3.Distance(c.Transform.Position, car.Position))
+            .First();
+        var face = building.Transform.Position.X + building.Transform.LossyScale.X / 2f;
+        s.Car.Transform.SetPositionAndRotation(new Vector3(face + 2.8f, 0.6f, building.Transform.Position.Z), MathX.Euler(0f, 90f, 0f));
+        s.Camera.Snap();
+        s.Harness.Step(3);
+
+        var eye = s.Camera.Transform.Position;
+        Assert.True(eye.X > face, $"The camera sits at {eye}, inside the building whose face is at x = {face}.");
+    }
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using PatrolCity.Game.Gameplay;
 using PatrolCity.Game.Gameplay.CarPhysics;
 using PatrolCity.Game.Gameplay.Controls;
@@ -14,8 +13,6 @@ namespace PatrolCity.Tests.Gameplay;
 /// <summary>The gameplay scene with the player already in the selected car, parked at its start point.</summary>
 public sealed class DrivingSession : IDisposable
 {
-    private static readonly PropertyInfo SpeedProperty = typeof(CarController).GetProperty(nameof(CarController.Speed))!;
-
     public DrivingSession(Action? beforeLoad = null)
     {
         Scene = new GamePlaySession(beforeLoad);
@@ -46,9 +43,6 @@ public sealed class DrivingSession : IDisposable
     public ControllerRest Controls => ControllerRest.instance;
 
     public LevelManager Missions => LevelManager.Instance;
-
-    /// <summary>The speed the hooks read, as the car physics would have measured it in its last step.</summary>
-    public static void SetMeasuredSpeed(CarController car, float kmh) => SpeedProperty.SetValue(car, kmh);
 
     public void Dispose() => Scene.Dispose();
 }

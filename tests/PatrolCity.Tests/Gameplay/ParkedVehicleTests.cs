@@ -31,8 +31,10 @@ public class ParkedVehicleTests
         Assert.Equal(0, session.SelectedCar);
     }
 
-    [Fact]
-    public void LeavingTheFirstOfTwoOverlappingTriggersForgetsTheCarButKeepsTheSecondsIndex()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LeavingOneOfTwoOverlappingTriggersOffersTheCarWhoseTriggerStillHoldsThePlayer(bool leaveFirst)
     {
         using var session = new GamePlaySession();
         var game = session.Game;
@@ -41,18 +43,51 @@ public class ParkedVehicleTests
         second.SetPositionAndRotation(first.Position + first.Forward * 5.5f, first.Rotation);
         session.Harness.Step();
         var side = first.Right * -2.4f + new Vector3(0f, 0.2f, 0f);
-        game.TPSChar.Transform.Position = first.Position - first.Forward * 1.5f + side;
+        var inFirstOnly = first.Position - first.Forward * 1.5f + side;
+        game.TPSChar.Transform.Position = inFirstOnly;
         session.Harness.Step(3);
         Assert.Same(game.DummyCars[5], game.CurrentCar);
         game.TPSChar.Transform.Position = first.Position + first.Forward * 3f + side;
         session.Harness.Step(3);
         Assert.Same(game.DummyCars[3], game.CurrentCar);
-        Assert.Equal(3, session.SelectedCar);
-        game.TPSChar.Transform.Position = second.Position + second.Forward * 2f + side;
+
+        game.TPSChar.Transform.Position = leaveFirst ? second.Position + second.Forward * 2f + side : inFirstOnly;
+        session.Harness.Step(3);
+        var kept = leaveFirst ? 3 : 5;
+        Assert.True(game.CarEnterBtn.ActiveSelf);
+        Assert.Same(game.DummyCars[kept], game.CurrentCar);
+        Assert.Equal(kept, session.SelectedCar);
+
+        game.TPSChar.Transform.Position += new Vector3(0f, 0f, 40f);
         session.Harness.Step(3);
         Assert.False(game.CarEnterBtn.ActiveSelf);
         Assert.Null(game.CurrentCar);
-        Assert.Equal(3, session.SelectedCar);
+    }
+
+    [Fact]
+    public void LeavingOneOfTwoOverlappingBikeTriggersKeepsTheOtherBikesButton()
+    {
+        using var session = new GamePlaySession();
+        var game = session.Game;
+        var first = game.DummyBikes[2].Transform;
+        var second = game.DummyBikes[1].Transform;
+        second.SetPositionAndRotation(first.Position + first.Forward * 2.5f, first.Rotation);
+        // The first bike's neighbour in the street would make three overlapping triggers.
+        game.DummyBikes[0].Transform.Position += new Vector3(0f, 0f, 40f);
+        session.Harness.Step();
+        var button = game.DummyBikes[2].GetComponentInChildren<DummyBike>()!.EnterBikeButton;
+        var side = first.Right * 1.3f + new Vector3(0f, 0.2f, 0f);
+        var inFirstOnly = first.Position - first.Forward + side;
+        game.TPSChar.Transform.Position = inFirstOnly;
+        session.Harness.Step(3);
+        game.TPSChar.Transform.Position = first.Position + first.Forward * 1.25f + side;
+        session.Harness.Step(3);
+        Assert.Same(game.DummyBikes[1], game.CurrentBike);
+        game.TPSChar.Transform.Position = inFirstOnly;
+        session.Harness.Step(3);
+        Assert.True(button.ActiveSelf);
+        Assert.Same(game.DummyBikes[2], game.CurrentBike);
+        Assert.Equal(2, Prefs.GetInt("selectedBike"));
     }
 
     [Fact]
@@ -97,6 +132,29 @@ public class ParkedVehicleTests
         Assert.All(west.DummyCarsInThisArea, car => Assert.True(car.ActiveSelf));
         Assert.All(west.DummyCarsInThisArea, car => Assert.False(car.ActiveInHierarchy));
         Assert.Equal(west.Pstion[^1].Position, moved.Transform.Position);
+    }
+
+    [Fact]
+    public void TheAreaAndStationTriggersSeeTheCarThePlayerDrives()
+    {
+        using var session = new GamePlaySession();
+        var game = session.Game;
+        var west = session.Harness.Find("WestArea").GetComponent<AreaVehicleActivator>()!;
+        var yard = session.Harness.Find("StationYardCars");
+        game.CurrentCar = game.DummyCars[session.SelectedCar];
+        game.CarEnterExit(true);
+        session.Harness.Step(3);
+        Assert.True(game.CarDriving);
+        var car = game.CurrentPlayerVehicle;
+
+        car.Transform.Position = new Vector3(200f, 0.6f, 200f);
+        session.Harness.Step(3);
+        Assert.All(west.DummyCarsInThisArea.Where(c => c != game.CurrentCar), c => Assert.False(c.ActiveSelf));
+        Assert.False(yard.ActiveSelf);
+
+        car.Transform.Position = new Vector3(-200f, 0.6f, -100f);
+        session.Harness.Step(3);
+        Assert.All(west.DummyCarsInThisArea.Where(c => c != game.CurrentCar), c => Assert.True(c.ActiveSelf));
     }
 
     [Fact]

@@ -103,6 +103,23 @@ public class TouchControlsTests
     }
 
     [Fact]
+    public void AShortcutKeyCannotPressAButtonUnderAPanel()
+    {
+        using var s = new DrivingSession();
+        var start = s.Game.StartObjectivePanel;
+        start.SetActive(true);
+        s.State.RepairPanelSetActive();
+        s.Harness.StepWithKeys(1, KeyCode.Return);
+        s.Harness.Step();
+        Assert.True(start.ActiveSelf, "The start key reached the button under the repair panel.");
+
+        s.Harness.PressButton("RepairButton");
+        s.Harness.StepWithKeys(1, KeyCode.Return);
+        s.Harness.Step();
+        Assert.False(start.ActiveSelf);
+    }
+
+    [Fact]
     public void ANitroTapBelowNinetyFiveWidensTheViewAndLightsTheFlamesButLeavesTheGasAndTheCharges()
     {
         using var s = new DrivingSession();

@@ -7,6 +7,7 @@ using PatrolCity.Platform.Physics;
 using PatrolCity.Platform.Sdk.Ads;
 using PatrolCity.Platform.Storage;
 using PatrolCity.Tests.Ads;
+using PatrolCity.Tests.Support;
 using Xunit;
 
 namespace PatrolCity.Tests.Missions;
@@ -21,6 +22,41 @@ public class LevelResultTests
         session.StartAndRelease();
         Assert.True(session.KeepInContact(() => session.Manager.isCmpltd, 10f));
         Assert.True(session.StepUntil(() => session.Manager.MissionCompletePanel.ActiveSelf, 3.2f));
+    }
+
+    [Theory]
+    [InlineData("won")]
+    [InlineData("failed")]
+    [InlineData("aborted")]
+    public void TheEndOfALevelPutsOutARunningBoost(string end)
+    {
+        using var session = new MissionSession();
+        var manager = session.Manager;
+        session.EnterCar();
+        session.AcceptAndLoad(LevelManager.MissionTypes.Chase);
+        session.StartAndRelease();
+        var camera = session.CarState.FollowCamera;
+        var baseFov = camera.TPSMaximumFOV;
+        session.CarController.NitroReservoir = 94f;
+        session.Harness.PressButton("NitroButton");
+        Assert.True(session.CarState.NOSrunning);
+
+        switch (end)
+        {
+            case "won":
+                manager.Completelevel();
+                break;
+            case "failed":
+                manager.FailLevel();
+                break;
+            default:
+                manager.YesToAbbortMission();
+                break;
+        }
+        session.Harness.Step();
+        Assert.False(session.CarState.NOSrunning);
+        Assert.All(session.CarState.Nitros, nitro => Assert.False(nitro.ActiveSelf));
+        Assert.Equal(baseFov, camera.TPSMaximumFOV);
     }
 
     [Fact]
@@ -79,11 +115,13 @@ public class LevelResultTests
         session.AcceptAndLoad(LevelManager.MissionTypes.Escort);
         session.StartAndRelease();
         var manager = session.Manager;
+        session.Harness.FrameTime = GameHarness.CoarseFrameTime;
         while (!manager.isCmpltd && Time.GameTime < 60f)
         {
             session.Harness.Step();
             if (manager.WarningPanel.ActiveSelf) Assert.Contains("LOSING", manager.WarningText.Content);
         }
+        session.Harness.FrameTime = 1f / 60f;
         Assert.True(manager.isCmpltd, "The escort was never lost.");
         var failedAt = Time.GameTime;
         Assert.True(manager.DefeatPanel.ActiveSelf);

@@ -74,7 +74,7 @@ public class LevelRunTests
         session.StartAndRelease();
         var ai = session.Manager.InstantiatedAiCar!;
         var driver = ai.GetComponent<AICarController>()!;
-        session.Harness.RunScaled(25f);
+        session.Harness.RunScaledCoarse(25f);
         Assert.True(driver.CurrentWaypoint >= 12, $"The chase car only reached point {driver.CurrentWaypoint}.");
         var route = driver.WaypointContainer!;
         var nearest = Enumerable.Range(0, route.Count).Min(i => Vector3.Distance(route[i], ai.Transform.Position));

@@ -4,6 +4,7 @@ using PatrolCity.Platform.Audio;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Packages.Vehicles;
 using PatrolCity.Platform.Storage;
+using PatrolCity.Platform.UI;
 using Xunit;
 
 namespace PatrolCity.Tests.Missions;
@@ -12,6 +13,8 @@ public class LoadingAndCountdownTests
 {
     /// <summary>The copies of the first chase's AI car in the scene; the traffic's AI cars do not count.</summary>
     private static int AiCopies() => EngineObject.FindObjectsOfType<AICarController>().Count(c => c.Name == MissionLevelPlan.Chases[0].Car.Name);
+
+    private static string TitleOf(GameObject bar) => bar.Transform.Find("Title")!.GameObject.GetComponent<Text>()!.Content;
 
     [Fact]
     public void TheMissionBarUnfreezesTheGameAndBuildsTheAcceptedLevelOnceAtFiveSeconds()
@@ -36,6 +39,27 @@ public class LoadingAndCountdownTests
 
         session.Harness.RunScaled(6f);
         Assert.Equal(1, AiCopies());
+    }
+
+    [Fact]
+    public void EachLoadingBarSaysWhatItLoads()
+    {
+        using var session = new MissionSession();
+        session.EnterCar();
+        session.Ring();
+        session.Harness.PressButton("ChaseAcceptButton");
+        Assert.Equal("GETTING THE MISSION READY", TitleOf(session.Game.FakeLoading));
+        session.Harness.RunScaled(5.1f);
+        session.StartAndRelease();
+
+        session.Manager.YesToAbbortMission();
+        session.Harness.Step();
+        Assert.True(session.Game.FakeLoading.ActiveSelf);
+        Assert.Equal("BACK TO FREE ROAM", TitleOf(session.Game.FakeLoading));
+
+        session.Game.FakeLoadingforSceneChange.SetActive(true);
+        session.Harness.Step();
+        Assert.Equal("RESTARTING THE PATROL", TitleOf(session.Game.FakeLoadingforSceneChange));
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public class MissionCallTests
     {
         using var session = new MissionSession();
         var manager = session.Manager;
-        session.Harness.RunScaled(39.9f);
+        session.Harness.RunScaledCoarse(39.9f);
         Assert.False(manager.MissCall.ActiveSelf);
         Assert.False(manager.missionRunning);
         session.Harness.RunScaled(0.2f);
@@ -72,6 +72,28 @@ public class MissionCallTests
         game.BigMapOpen = false;
         game.wasted = false;
         session.Harness.RunScaled(wait);
+        Assert.True(manager.MissCall.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("FillFuelButton")]
+    [InlineData("RepairButton")]
+    public void NoCallRingsOverARefuelOrRepairPanelEvenWhenTheSharedFlagWasCleared(string driveOn)
+    {
+        using var session = new MissionSession();
+        var manager = session.Manager;
+        session.EnterCar();
+        if (driveOn == "RepairButton") session.CarState.RepairPanelSetActive();
+        else session.CarState.FuelPanelSetActive();
+        // Another holder of the shared flag lets go while the panel is still up.
+        manager.InvokeForMission();
+        session.Ring();
+        Assert.False(manager.MissCall.ActiveSelf);
+        Assert.False(manager.MissCallActive);
+        Assert.True(manager.IsInvoking(nameof(LevelManager.EnableMissionPopUp)));
+
+        session.Harness.PressButton(driveOn);
+        session.Harness.RunScaled(10.1f);
         Assert.True(manager.MissCall.ActiveSelf);
     }
 

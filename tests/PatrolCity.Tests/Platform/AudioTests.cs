@@ -1,4 +1,5 @@
 using System.Numerics;
+using PatrolCity.Game.Audio;
 using PatrolCity.Platform.Audio;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Tests.Support;
@@ -142,7 +143,7 @@ public class AudioTests
     [Fact]
     public void TheStockSoundsAreAudibleAndNeverClip()
     {
-        AudioClip[] clips = [SoundBank.EngineHum, SoundBank.Siren, SoundBank.NitroWhoosh, SoundBank.Crash, SoundBank.Click, SoundBank.Coin, SoundBank.PhoneRing, SoundBank.CountdownBeep];
+        AudioClip[] clips = [SoundBank.EngineHum, GameSounds.Siren, SoundBank.NitroWhoosh, SoundBank.Crash, GameSounds.Click, GameSounds.Coin, GameSounds.PhoneRing, GameSounds.CountdownBeep];
         foreach (var clip in clips)
         {
             var samples = clip.Samples.ToArray();
@@ -151,7 +152,7 @@ public class AudioTests
             Assert.True(samples.Max(MathF.Abs) > 0.2f, $"{clip.Name} is too quiet");
         }
         // The loops end where they began, so they repeat without a click.
-        foreach (var loop in new[] { SoundBank.EngineHum, SoundBank.Siren })
+        foreach (var loop in new[] { SoundBank.EngineHum, GameSounds.Siren })
         {
             var samples = loop.Samples;
             Assert.InRange(MathF.Abs(samples[^1] - samples[0]), 0f, 0.2f);

@@ -77,4 +77,36 @@ public class PackagesFollowCameraTests
         f.Run(3f);
         Assert.Equal(rig.TPSDistance, Behind(f, rig).Z, 0);
     }
+
+    [Theory]
+    [InlineData(21, true)]
+    [InlineData(5, false)]
+    public void AWallOnABlockingLayerPullsTheCameraInAlongItsLineAndItEasesBackOutOnceClear(int wallLayer, bool blocks)
+    {
+        using var f = new PackagesCarFixture();
+        var rig = Rig(f);
+        rig.BlockingLayers = 1 << 21;
+        GameObject? wall = null;
+        var car = f.Car.Transform;
+        f.Harness.Engine.Build(() => wall = PackagesCarFixture.Wall(car.Position - car.Forward * 3.5f + Vector3.UnitY * 3f, new Vector3(20f, 8f, 1f), wallLayer));
+        f.Harness.Step();
+
+        var local = Behind(f, rig);
+        if (!blocks)
+        {
+            Assert.Equal(-rig.TPSDistance, local.Z, 1);
+            return;
+        }
+        Assert.True(local.Z > -2.9f, $"The camera sits {-local.Z} m behind the car, in or beyond the wall 3 m behind it.");
+        Assert.True(local.Z < -0.5f, $"The camera came in to {-local.Z} m, closer than it needs.");
+        var toCar = Vector3.Normalize(car.Position + Vector3.UnitY * rig.TPSLookHeight - rig.Transform.Position);
+        Assert.True(Vector3.Dot(rig.InnerCamera!.Transform.Forward, toCar) > 0.99f, "The pulled-in camera left its line to the car.");
+        Assert.Equal(0f, local.X, 2);
+
+        wall!.SetActive(false);
+        f.Harness.Step();
+        Assert.True(Behind(f, rig).Z > -3.5f, "The camera jumped back out at once.");
+        f.Run(3f);
+        Assert.Equal(-rig.TPSDistance, Behind(f, rig).Z, 1);
+    }
 }

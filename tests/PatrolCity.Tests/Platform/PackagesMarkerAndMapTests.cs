@@ -118,6 +118,39 @@ public class PackagesMarkerAndMapTests
     }
 
     [Fact]
+    public void AnIconGetsADotWhereTheMapSeesItHeldAtTheEdgeWhenOffTheMapAndDroppedWhenDisabled()
+    {
+        using var h = new GameHarness();
+        MinimapView? view = null;
+        MinimapCamera? map = null;
+        MinimapIcon? near = null, far = null;
+        h.Engine.Build(() =>
+        {
+            var canvas = UiFactory.CreateCanvas("Hud");
+            view = MinimapView.Create(canvas.Transform, new Vector2(1f, 1f));
+            map = MinimapCamera.CreateOn(new GameObject("Car").Transform);
+            near = new GameObject("Near").AddComponent<MinimapIcon>();
+            near.Transform.Position = new Vector3(30f, 0f, 0f);
+            far = new GameObject("Far").AddComponent<MinimapIcon>();
+            far.Transform.Position = new Vector3(0f, 0f, 900f);
+        });
+        view!.Show(map);
+        h.Step(2);
+
+        var nearDot = view.DotOf(near!)!;
+        Assert.True(nearDot.GameObject.ActiveInHierarchy);
+        Assert.Equal(0.5f + 30f / (2f * map!.ViewSize), nearDot.Rect.AnchorMin.X, 2);
+        Assert.Equal(0.5f, nearDot.Rect.AnchorMin.Y, 2);
+        var farDot = view.DotOf(far!)!.Rect.AnchorMin;
+        Assert.Equal(0.5f, farDot.X, 2);
+        Assert.True(farDot.Y > 0.9f && farDot.Y < 1f, $"A dot off the top of the map should wait at the top edge, not at {farDot}.");
+
+        far!.Enabled = false;
+        h.Step();
+        Assert.Null(view.DotOf(far));
+    }
+
+    [Fact]
     public void TheFullScreenMapCameraFollowsItsTargetsPositionAndHeading()
     {
         using var h = new GameHarness();

@@ -1,3 +1,4 @@
+using PatrolCity.Game.Audio;
 using PatrolCity.Game.Scenes;
 using PatrolCity.Platform.Audio;
 using PatrolCity.Tests.Support;
@@ -18,6 +19,6 @@ public class BootHudTests
         h.PressButton("Boot HUD/Drive");
 
         Assert.Equal("On duty: <color=#FFCC1A>siren ready</color>", h.Find("Boot HUD/Title/Status").GetComponent<Text>()!.Content);
-        Assert.Equal(SoundBank.Click, Assert.Single(h.Find("Drive").GetComponent<AudioSource>()!.Voices).Clip);
+        Assert.Equal(GameSounds.Click, Assert.Single(h.Find("Drive").GetComponent<AudioSource>()!.Voices).Clip);
     }
 }

@@ -1,7 +1,11 @@
 using System.Numerics;
+using PatrolCity.Game.Ads;
+using PatrolCity.Game.Scenes.GamePlay;
 using PatrolCity.Platform.Device;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Input;
+using PatrolCity.Platform.Packages.Vehicles;
+using PatrolCity.Platform.Sdk.Ads;
 using PatrolCity.Platform.Storage;
 using PatrolCity.Platform.UI;
 
@@ -9,7 +13,9 @@ namespace PatrolCity.Tests.Support;
 
 /// <summary>
 /// A fresh engine for one test, stepping frames of a fixed length. Any error logged fails the test
-/// when the harness is disposed, unless the test said it expects errors.
+/// when the harness is disposed, unless the test said it expects errors. Disposing also puts back
+/// the settings that outlive an engine, so the next test starts from the game's defaults even when
+/// this one set them before making its harness.
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
@@ -18,6 +24,9 @@ public sealed class GameHarness : IDisposable
     private readonly Action<LogLevel, string> _listener;
     private readonly Dictionary<string, int> _heldPointers = new();
     private int _nextFinger = 1;
+
+    /// <summary>The frame of the long waits: five physics steps, where the usual frame has one or none.</summary>
+    public const float CoarseFrameTime = 0.1f;
 
     public GameHarness(float frameTime = 1f / 60f)
     {
@@ -81,6 +90,24 @@ public sealed class GameHarness : IDisposable
         var end = Engine.Clock.GameTime + seconds - 1e-6;
         var guard = (int)(seconds / FrameTime * 1000) + 10;
         while (Engine.Clock.GameTime < end && guard-- > 0) Engine.Tick(FrameTime);
+    }
+
+    /// <summary>
+    /// As <see cref="RunScaled"/>, in frames of <paramref name="frameTime"/>: for long waits whose outcome
+    /// rests on game time and the physics steps, not on how finely the frames cut them.
+    /// </summary>
+    public void RunScaledCoarse(float seconds, float frameTime = CoarseFrameTime)
+    {
+        var fine = FrameTime;
+        FrameTime = frameTime;
+        try
+        {
+            RunScaled(seconds);
+        }
+        finally
+        {
+            FrameTime = fine;
+        }
     }
 
     /// <summary>Steps frames until <paramref name="seconds"/> of real (unscaled) time have passed.</summary>
@@ -222,6 +249,18 @@ public sealed class GameHarness : IDisposable
 
     private static string PathOf(GameObject gameObject) => Hooks.PathOf(gameObject.Transform);
 
+    /// <summary>Everything process-wide a test may change; what lives in the engine goes with it.</summary>
+    private static void ResetProcessSettings()
+    {
+        VehicleSettings.Current = new VehicleSettings();
+        MissionQuickStart.CallAfterSeconds = null;
+        MissionQuickStart.EscortFirst = false;
+        AdSimulationSettings.FillRateOverride = null;
+        Zelvo_Handler.NotifyReward = null;
+        Zelvo_Handler.isPexarInitialized = false;
+        DeviceInfo.Reset();
+    }
+
     public GameObject Find(string nameOrPath) =>
         Engine.World.Find(nameOrPath, includeInactive: true) ?? throw new InvalidOperationException($"No object '{nameOrPath}'.");
 
@@ -230,6 +269,7 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         Log.LineWritten -= _listener;
+        ResetProcessSettings();
         try
         {
             Directory.Delete(DataFolder, recursive: true);

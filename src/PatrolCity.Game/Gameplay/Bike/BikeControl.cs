@@ -320,7 +320,7 @@ public sealed partial class BikeControl : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         bikeSounds.lowCrash.Play();
-        if (!collision.GameObject.CompareTag("GetDamage")) return;
+        if (!ContactTags.Carries(collision.Collider, "GetDamage")) return;
         if (collision.RelativeVelocity.Length() <= BikeManager.instance.MinimumDamageTolerance) return;
         if (Time.GameTime - bikeSetting.lastBikeCollisionTime <= DamageSpacing) return;
         bikeSetting.lastBikeCollisionTime = Time.GameTime;
@@ -343,5 +343,5 @@ public sealed partial class BikeControl : Behaviour
     }
 
     private static bool IsChaseCar(Collider other) =>
-        other.GameObject.CompareTag("AICar") && LevelManager.Instance.CurrentMissionType == LevelManager.MissionTypes.Chase;
+        ContactTags.Carries(other, "AICar") && LevelManager.Instance.CurrentMissionType == LevelManager.MissionTypes.Chase;
 }

@@ -81,7 +81,7 @@ public sealed class CarPhysicsHooks : Behaviour, ICarControllerHooks
     public void OnFilteredCollision(CarController car, Collision collision)
     {
         var game = GameManager.instance;
-        if (!IsPlayersCar || !game.CarDriving || !collision.GameObject.CompareTag("GetDamage")) return;
+        if (!IsPlayersCar || !game.CarDriving || !ContactTags.Carries(collision.Collider, "GetDamage")) return;
         var state = game.CurrentPlayerVehicle.GetComponent<VehicleManager>()!;
         if (collision.RelativeVelocity.Length() <= state.MinimumDamageTolerance) return;
         var now = Time.GameTime;
@@ -163,5 +163,5 @@ public sealed class CarPhysicsHooks : Behaviour, ICarControllerHooks
     private static Button NosButton() => ControllerRest.instance.NosBtn.GetComponent<Button>()!;
 
     private static bool IsChaseCar(Collider other) =>
-        other.GameObject.CompareTag("AICar") && LevelManager.Instance.CurrentMissionType == LevelManager.MissionTypes.Chase;
+        ContactTags.Carries(other, "AICar") && LevelManager.Instance.CurrentMissionType == LevelManager.MissionTypes.Chase;
 }

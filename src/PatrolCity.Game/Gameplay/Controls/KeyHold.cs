@@ -37,20 +37,13 @@ public sealed class KeyHold : Behaviour
         if (held == _holding) return;
         if (held)
         {
-            if (!Reachable()) return;
+            if (!FingerReach.Reaches(GameObject)) return;
             _holding = true;
             _control.Press();
             return;
         }
         _holding = false;
         _control.Release();
-        if (_button is { } button && button.IsActiveAndEnabled && button.Interactable && Reachable()) button.OnClick.Invoke(button);
-    }
-
-    private bool Reachable()
-    {
-        if (UiRect.Of(GameObject).Placement is not { } placement) return false;
-        var hits = UiSystem.Current.ElementsUnderPoint(placement.ScreenCentre);
-        return hits.Count > 0 && hits[0].Transform.IsChildOf(Transform);
+        if (_button is { } button && button.IsActiveAndEnabled && button.Interactable && FingerReach.Reaches(GameObject)) button.OnClick.Invoke(button);
     }
 }

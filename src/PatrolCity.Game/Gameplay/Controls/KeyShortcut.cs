@@ -6,7 +6,7 @@ namespace PatrolCity.Game.Gameplay.Controls;
 
 /// <summary>
 /// Lets a key press an on-screen button, so the keyboard runs the same code as a touch. The key does
-/// nothing while the button is hidden or cannot be pressed.
+/// nothing while the button is hidden, cannot be pressed or is covered by a panel.
 /// </summary>
 public sealed class KeyShortcut : Behaviour
 {
@@ -23,6 +23,6 @@ public sealed class KeyShortcut : Behaviour
     protected override void Update()
     {
         if (Time.FrameCount == _shownAt || !Input.GetKeyDown(Key)) return;
-        if (_button.IsActiveAndEnabled && _button.Interactable) _button.OnClick.Invoke(_button);
+        if (_button.IsActiveAndEnabled && _button.Interactable && FingerReach.Reaches(GameObject)) _button.OnClick.Invoke(_button);
     }
 }

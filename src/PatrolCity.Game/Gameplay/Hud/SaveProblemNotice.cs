@@ -1,5 +1,5 @@
 using System.Numerics;
-using PatrolCity.Game.Scenes.GamePlay;
+using PatrolCity.Game.Scenes.Common;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.UI;
 

@@ -14,7 +14,7 @@ public sealed class AreaVehicleActivator : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!ContactTags.Carries(other, "Player")) return;
         for (var k = 0; k < DummyCarsInThisArea.Length; k++)
         {
             var car = DummyCarsInThisArea[k];
@@ -32,7 +32,7 @@ public sealed class AreaVehicleActivator : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!ContactTags.Carries(other, "Player")) return;
         foreach (var car in DummyCarsInThisArea)
         {
             if (car.ActiveInHierarchy && car != GameManager.instance.CurrentCar) car.SetActive(false);

@@ -16,6 +16,8 @@ public sealed class DummyBike : Behaviour
     public GameObject ParentObject = null!;
     public bool CalledBymobile;
 
+    private readonly PlayerPresence _player = new();
+
     protected override void Start()
     {
         FuelAmount = 1f;
@@ -25,19 +27,32 @@ public sealed class DummyBike : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!ContactTags.Carries(other, "Player")) return;
+        _player.Seen();
+        OfferBike();
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (ContactTags.Carries(other, "Player")) _player.Seen();
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!ContactTags.Carries(other, "Player")) return;
+        _player.Lost();
+        var game = GameManager.instance;
+        if (game.BikeDriving || game.CarDriving || game.CurrentBike != ParentObject) return;
+        EnterBikeButton.SetActive(false);
+        Array.Find(FindObjectsOfType<DummyBike>(), twin => twin._player.Now)?.OfferBike();
+    }
+
+    private void OfferBike()
+    {
         var game = GameManager.instance;
         if (!game.IsTPSChar || game.BikeDriving || game.CarDriving) return;
         EnterBikeButton.SetActive(true);
         Prefs.SetInt("selectedBike", bikeIndex);
         game.CurrentBike = ParentObject;
-    }
-
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (!other.CompareTag("Player")) return;
-        var game = GameManager.instance;
-        if (game.BikeDriving || game.CarDriving) return;
-        EnterBikeButton.SetActive(false);
     }
 }

@@ -19,6 +19,8 @@ public sealed class DummyCar : Behaviour
     public GameObject ParentObject = null!;
     public bool CalledByMobile;
 
+    private readonly PlayerPresence _player = new();
+
     protected override void Start()
     {
         FuelAmount = 1f;
@@ -28,20 +30,35 @@ public sealed class DummyCar : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!ContactTags.Carries(other, "Player")) return;
+        _player.Seen();
+        OfferCar();
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (ContactTags.Carries(other, "Player")) _player.Seen();
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!ContactTags.Carries(other, "Player")) return;
+        _player.Lost();
+        var game = GameManager.instance;
+        // While another twin's car is offered the button is that twin's to hide.
+        if (game.BikeDriving || game.CarDriving || game.CurrentCar != ParentObject) return;
+        EnterCarButton.SetActive(false);
+        game.CurrentCar = null;
+        // Twins parked close together have overlapping triggers: the one still holding the player offers its car.
+        Array.Find(FindObjectsOfType<DummyCar>(), twin => twin._player.Now)?.OfferCar();
+    }
+
+    private void OfferCar()
+    {
         var game = GameManager.instance;
         if (!game.IsTPSChar || game.BikeDriving || game.CarDriving) return;
         EnterCarButton.SetActive(true);
         Prefs.SetInt("selectedCar", carIndex);
         game.CurrentCar = ParentObject;
-    }
-
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (!other.CompareTag("Player")) return;
-        var game = GameManager.instance;
-        if (game.BikeDriving || game.CarDriving) return;
-        EnterCarButton.SetActive(false);
-        game.CurrentCar = null;
     }
 }

@@ -10,11 +10,11 @@ public sealed class DummyCarTrigger : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Player")) DummyCar.SetActive(true);
+        if (ContactTags.Carries(other, "Player")) DummyCar.SetActive(true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag("Player")) DummyCar.SetActive(false);
+        if (ContactTags.Carries(other, "Player")) DummyCar.SetActive(false);
     }
 }

@@ -55,7 +55,7 @@ public static class CityBuilder
 
     private static int LayerOf(CityGroup group) => group switch
     {
-        CityGroup.Buildings or CityGroup.PoliceStation => GameLayers.Buildings,
+        CityGroup.Buildings or CityGroup.PoliceStation or CityGroup.Wall => GameLayers.Buildings,
         CityGroup.StreetLights => GameLayers.StreetProps,
         CityGroup.Trees or CityGroup.Park or CityGroup.Outskirts => GameLayers.Trees,
         CityGroup.Water => Layers.NameToLayer("Water"),

@@ -49,6 +49,12 @@ public static class CityGrid
     /// <summary>The z of the quay edge where the land ends and the water begins.</summary>
     public static float QuayEdge => Min - StreetHalfWidth - PromenadeDepth;
 
+    /// <summary>
+    /// The inner face of the wall on the land sides, at the outer edge of the ring road's pavement:
+    /// |x| and z of everything a car can reach stay below it.
+    /// </summary>
+    public static float LandEdge => Max + StreetHalfWidth;
+
     /// <summary>The ground between pavements of block (<paramref name="bx"/>, <paramref name="bz"/>): min corner and size on x/z.</summary>
     public static (Vector2 Min, Vector2 Size) Block(int bx, int bz)
     {

@@ -15,4 +15,7 @@ public enum CityGroup
     Water,
     PoliceStation,
     Outskirts,
+
+    /// <summary>The wall that closes the city on the land sides.</summary>
+    Wall,
 }

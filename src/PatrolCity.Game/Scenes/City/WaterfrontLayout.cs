@@ -19,9 +19,8 @@ public static class WaterfrontLayout
 
     internal static void Add(CityLayout city, Random random)
     {
-        var edge = CityGrid.StreetHalfWidth + CityGrid.Outskirts;
-        var west = CityGrid.Min - edge;
-        var east = CityGrid.Max + edge;
+        var east = CityGrid.LandEdge;
+        var west = -east;
         var quay = CityGrid.QuayEdge;
         var top = CityGrid.KerbHeight;
         const CityGroup group = CityGroup.Waterfront;

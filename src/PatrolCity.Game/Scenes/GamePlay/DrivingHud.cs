@@ -1,32 +1,30 @@
 using System.Numerics;
 using PatrolCity.Game.Gameplay;
 using PatrolCity.Game.Gameplay.Controls;
+using PatrolCity.Game.Scenes.Common;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Rendering;
 using PatrolCity.Platform.Input;
 using PatrolCity.Platform.Packages.Vehicles;
 using PatrolCity.Platform.UI;
+using static PatrolCity.Platform.UI.Anchor;
 
 namespace PatrolCity.Game.Scenes.GamePlay;
 
 /// <summary>
 /// The car's touch controls and state panels: the gas and brake pedals, the steering buttons, wheel or
 /// tilt hint, the handbrake, the nitro button with its charges and ad mark, the nitro screen effect, the steering-scheme chooser, and the refuel and repair panels
-/// with their bars and buttons. It then gives every drivable car its state's scene values.
+/// with their bars and buttons. It hands back the cockpit every drivable car is wired to.
 /// </summary>
 public static class DrivingHud
 {
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopMiddle = new(0.5f, 1f);
-    private static readonly Vector2 BottomLeft = Vector2.Zero;
-    private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Color PedalColor = new(0.07f, 0.08f, 0.10f, 0.62f);
     private static readonly Color PedalPressed = new(0.50f, 0.54f, 0.62f, 0.9f);
 
-    public static void Build(GameManager game, GamePlayHud hud)
+    /// <summary>The touch controls on the car canvas, built with the rest of the HUD so that they start before the scene hides the canvas.</summary>
+    public static void BuildControls(GamePlayHud hud)
     {
-        var root = game.VektaCanvas.Transform;
+        var root = hud.VektaCanvas.Transform;
         var gas = Pedal(root, "GasPedal", "GAS", ImageShape.Arrow, 0f, BottomRight, new Vector2(-50f, 50f), new Vector2(180f, 270f), KeyCode.W, KeyCode.UpArrow);
         var brake = Pedal(root, "BrakePedal", "BRAKE", ImageShape.Arrow, 180f, BottomRight, new Vector2(-250f, 50f), new Vector2(180f, 200f), KeyCode.S, KeyCode.DownArrow);
         var handbrake = Pedal(root, "Handbrake", "HANDBRAKE", null, 0f, BottomRight, new Vector2(-450f, 50f), new Vector2(170f, 150f), KeyCode.Space);
@@ -60,9 +58,16 @@ public static class DrivingHud
         touch.Handbrake = handbrake;
         touch.Nitro = nitro;
         touch.SteeringWheel = wheel;
+        hud.CarInput = touch;
 
         SchemeChooser(root);
-        game.NosEffectImage = NitroScreenEffect(game.CommonCanvas.Transform, out var streaks);
+        hud.NosEffectImage = NitroScreenEffect(hud.CommonCanvas.Transform, out hud.ScreenStreaks);
+    }
+
+    /// <summary>Hands the controls to the gameplay controller and builds the cockpit every drivable car is wired to.</summary>
+    public static CarCockpit Build(GameManager game, GamePlayHud hud)
+    {
+        game.NosEffectImage = hud.NosEffectImage;
         hud.RepairCarBtn.GetComponent<Button>()!.OnClick.AddListener(game.repairCarByBtn);
 
         var panels = HudStyle.Canvas("CarPanels", 21).Transform;
@@ -70,11 +75,9 @@ public static class DrivingHud
             ImageShape.Fuel, HudStyle.Fuel, "FillFuelButton", "DRIVE ON", game.FillFuelCar, out var refuelBar);
         var repair = StatePanel(panels, "RepairPanel", "REPAIR SHOP", "The mechanic is fixing the damage; drive on when you are ready.",
             ImageShape.Wrench, HudStyle.Health, "RepairButton", "DRIVE ON", game.RepairCar, out var repairBar);
+        game.PlayStoppingPanels.AddRange([refuel, repair]);
 
-        foreach (var car in game.Cars)
-        {
-            CarStateBuilder.Equip(car, new CarStatePanels(refuel, refuelBar, repair, repairBar, streaks), touch);
-        }
+        return new CarCockpit(hud.FuelFill, hud.DamageFill, game.VektaCamera, new CarStatePanels(refuel, refuelBar, repair, repairBar, hud.ScreenStreaks), hud.CarInput);
     }
 
     /// <summary>A held control: its value rises while pressed by a finger or its keys. Without an icon it shows a "P", the parking brake's sign.</summary>

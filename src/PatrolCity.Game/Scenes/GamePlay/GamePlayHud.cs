@@ -1,6 +1,7 @@
 using PatrolCity.Game.Gameplay.OnFoot;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Packages.Minimap;
+using PatrolCity.Platform.Packages.Vehicles;
 using PatrolCity.Platform.UI;
 
 namespace PatrolCity.Game.Scenes.GamePlay;
@@ -23,6 +24,9 @@ public sealed class GamePlayHud
     public Image CarNosFill = null!;
     public Button SirenButton = null!;
     public GameObject[] Sirens = [];
+    public MobileCarInput CarInput = null!;
+    public GameObject NosEffectImage = null!;
+    public GameObject ScreenStreaks = null!;
 
     public GameObject CommonCanvas = null!;
     public GameObject RampBtn = null!;

@@ -1,11 +1,13 @@
 using System.Numerics;
 using PatrolCity.Game.Ads;
+using PatrolCity.Game.Audio;
 using PatrolCity.Game.Frontend;
 using PatrolCity.Game.Gameplay;
 using PatrolCity.Game.Gameplay.Hud;
 using PatrolCity.Game.Gameplay.Parked;
 using PatrolCity.Game.Missions;
 using PatrolCity.Game.Scenes.City;
+using PatrolCity.Game.Scenes.Common;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Packages.Minimap;
 using PatrolCity.Platform.Packages.Traffic;
@@ -22,11 +24,12 @@ namespace PatrolCity.Game.Scenes.GamePlay;
 /// </summary>
 public static class GamePlayScene
 {
-    public const string Name = "GamePlay";
+    public static readonly SceneEnvironment Environment = new(
+        SceneEnvironment.DaySky, new Color(0.48f, 0.50f, 0.56f), new SceneFog(new Color(0.78f, 0.86f, 0.94f), 0.0025f), new SceneSun(SceneSun.Daylight, 0.9f, 50f, -35f));
 
     public static void Build()
     {
-        var sun = BuildSky();
+        var sun = Environment.Apply();
         var env = CityBuilder.Build("env", CityLayout.Generate());
         var hud = HudBuilder.Build();
         var player = PlayerRigBuilder.Build(hud);
@@ -41,9 +44,8 @@ public static class GamePlayScene
 
         BuildCameras(game);
         BuildPlayer(game, player, hud);
-        BuildVehicles(game, hud);
         BuildHud(game, hud);
-        DrivingHud.Build(game, hud);
+        BuildVehicles(game, hud, DrivingHud.Build(game, hud));
         BuildPlaces(game);
         BuildRemoveAdsOffer(game);
         MissionContent.Build(game, hud);
@@ -66,23 +68,10 @@ public static class GamePlayScene
         RemoveAdsOfferPanels.Build(canvas.Transform, offer);
     }
 
-    private static GameObject BuildSky()
-    {
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = new Color(0.78f, 0.86f, 0.94f);
-        RenderSettings.FogDensity = 0.0025f;
-        RenderSettings.AmbientLight = new Color(0.48f, 0.50f, 0.56f);
-        var sun = new GameObject("Directional Light");
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.88f);
-        light.Intensity = 0.9f;
-        sun.Transform.Rotation = MathX.Euler(50f, -35f, 0f);
-        return sun;
-    }
-
     private static void BuildCameras(GameManager game)
     {
         var follow = FollowCamera.CreateRig("VektaCamera");
+        follow.BlockingLayers = 1 << GameLayers.Buildings;
         game.VektaCamera = follow.GameObject;
         game.vekta_innerCamera = follow.Transform.GetChild(0).GetChild(0).GameObject;
         game.VektaCamera.SetActive(false);
@@ -128,7 +117,7 @@ public static class GamePlayScene
         game.TpsJoystick = hud.TpsJoystick.GameObject;
     }
 
-    private static void BuildVehicles(GameManager game, GamePlayHud hud)
+    private static void BuildVehicles(GameManager game, GamePlayHud hud, CarCockpit cockpit)
     {
         var drivable = new GameObject("Cars").Transform;
         var parked = new GameObject("DummyCarsParent");
@@ -138,7 +127,7 @@ public static class GamePlayScene
         game.DummyCars = new GameObject[cars.Count];
         for (var i = 0; i < cars.Count; i++)
         {
-            game.Cars[i] = DrivableCarBuilder.Build(drivable, cars[i], hud, game.VektaCamera);
+            game.Cars[i] = VehicleBuilder.Drivable(drivable, cars[i], cockpit);
             game.DummyCars[i] = ParkedVehicleBuilder.Car(parked.Transform, i, cars[i], ParkingPlan.Cars[i], hud.CarEnterBtn);
         }
         game.DummyBikes = new GameObject[BikeLook.Bikes.Count];
@@ -189,7 +178,7 @@ public static class GamePlayScene
                 var (position, yaw) = ParkingPlan.Cars[i];
                 if (MathF.Abs(position.X) < ParkingPlan.AreaCore || MathF.Sign(position.X) != MathF.Sign(centre.X)) continue;
                 members.Add(game.DummyCars[i]);
-                spots.Add(Point(area.Transform, "Spot" + i, position, yaw));
+                spots.Add(ScenePieces.Point(area.Transform, "Spot" + i, position, yaw));
             }
             var activator = area.AddComponent<AreaVehicleActivator>();
             activator.DummyCarsInThisArea = members.ToArray();
@@ -230,7 +219,7 @@ public static class GamePlayScene
         game.Cash = hud.Cash;
         game.CashCollectAnim = hud.CashCollectAnim;
         game.CashCollectAnimTxet = hud.CashCollectAnimTxet;
-        game.CashCollectAudio = Platform.Audio.SoundBank.Coin;
+        game.CashCollectAudio = GameSounds.Coin;
         var sound = new GameObject("CashAudio");
         sound.AddComponent<Platform.Audio.AudioSource>().PlayOnAwake = false;
         game.AudioSource = sound;
@@ -245,18 +234,11 @@ public static class GamePlayScene
     {
         var root = new GameObject("SpawnPoints").Transform;
         var (playerAt, playerYaw) = PoliceStationLayout.PlayerStart;
-        game.CharStartSp = Point(root, "CharStartSp", playerAt, playerYaw);
+        game.CharStartSp = ScenePieces.Point(root, "CharStartSp", playerAt, playerYaw);
         var (carAt, carYaw) = PoliceStationLayout.CarStart;
-        game.SelectedCarStartSp = Point(root, "SelectedCarStartSp", carAt, carYaw);
+        game.SelectedCarStartSp = ScenePieces.Point(root, "SelectedCarStartSp", carAt, carYaw);
         game.SpawnPointsAfterWater = WaterfrontLayout.RespawnPoints
-            .Select((p, i) => Point(root, "SpawnPointAfterWater" + i, p.Position, p.Yaw))
+            .Select((p, i) => ScenePieces.Point(root, "SpawnPointAfterWater" + i, p.Position, p.Yaw))
             .ToArray();
-    }
-
-    private static Transform Point(Transform parent, string name, Vector3 position, float yaw)
-    {
-        var point = new GameObject(name, parent).Transform;
-        point.SetPositionAndRotation(position, MathX.Euler(0f, yaw, 0f));
-        return point;
     }
 }

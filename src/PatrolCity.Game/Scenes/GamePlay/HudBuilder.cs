@@ -3,12 +3,14 @@ using PatrolCity.Game.Data;
 using PatrolCity.Game.Gameplay.Controls;
 using PatrolCity.Game.Gameplay.Hud;
 using PatrolCity.Game.Gameplay.OnFoot;
+using PatrolCity.Game.Scenes.Common;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Rendering;
 using PatrolCity.Platform.Input;
 using PatrolCity.Platform.Packages.Minimap;
 using PatrolCity.Platform.Packages.WaypointMarkers;
 using PatrolCity.Platform.UI;
+using static PatrolCity.Platform.UI.Anchor;
 
 namespace PatrolCity.Game.Scenes.GamePlay;
 
@@ -18,13 +20,11 @@ namespace PatrolCity.Game.Scenes.GamePlay;
 /// </summary>
 public static class HudBuilder
 {
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 BottomLeft = new(0f, 0f);
-    private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Vector2 BottomMiddle = new(0.5f, 0f);
-    private static readonly Vector2 RightMiddle = new(1f, 0.5f);
+    // Above the pedals and below the minimap, in the little height a 21:9 window leaves.
+    private static readonly Vector2 ExitAt = new(-50f, 445f);
+    private static readonly Vector2 SirenAt = new(-200f, 445f);
+    // Under the gauges, where the phone button sits beside it.
+    private static readonly Vector2 ResetAt = new(28f, -330f);
 
     public static GamePlayHud Build()
     {
@@ -33,6 +33,7 @@ public static class HudBuilder
         BuildOnFootControls(hud);
         BuildCarControls(hud);
         BuildDrivingHud(hud);
+        DrivingHud.BuildControls(hud);
         BuildBikeControls(hud);
         BuildPanels(hud);
         return hud;
@@ -41,13 +42,17 @@ public static class HudBuilder
     private static void BuildStatus(GamePlayHud hud)
     {
         var canvas = HudStyle.Canvas("HUD", 10).Transform;
-        var cash = HudStyle.Panel(canvas, "CashPanel", TopLeft, new Vector2(28f, -28f), new Vector2(330f, 86f));
+        var cash = HudStyle.Panel(canvas, "CashPanel", TopLeft, new Vector2(28f, -28f), new Vector2(140f, 86f));
         cash.RaycastTarget = false;
         var coin = UiFactory.CreateImage(cash.Transform, "Coin", ImageShape.Coin, HudStyle.Accent);
         coin.RaycastTarget = false;
         coin.Rect.Place(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(58f, 58f));
         hud.Cash = HudStyle.Label(cash.Transform, "Cash", "0", 46f, TextAlignment.MiddleLeft, bold: true);
         hud.Cash.Rect.Stretch(92f, 0f, 16f, 0f);
+        var fit = cash.GameObject.AddComponent<FitWidthToText>();
+        fit.Text = hud.Cash;
+        fit.Padding = 112f;
+        fit.CharacterWidth = 30f;
 
         var burst = UiFactory.CreateImage(canvas, "CashCollectAnim", ImageShape.Coin, HudStyle.Accent);
         burst.RaycastTarget = false;
@@ -63,7 +68,9 @@ public static class HudBuilder
         hud.Notifier1 = Badge(cash.Transform, "Notifier1", new Vector2(1f, 1f));
         hud.Notifier2 = Badge(cash.Transform, "Notifier2", new Vector2(0.86f, 1f));
         hud.Minimap = MinimapView.Create(canvas, TopRight, 320f, 28f);
-        var markers = UiRect.Create("HudSystem", canvas).Stretch();
+        // Markers follow their targets across the screen, so they are drawn under every control.
+        var markerCanvas = HudStyle.Canvas("MarkerCanvas", 4).Transform;
+        var markers = UiRect.Create("HudSystem", markerCanvas).Stretch();
         markers.GameObject.AddComponent<WaypointMarkerSystem>();
         hud.HudSystem = markers.GameObject;
     }
@@ -111,18 +118,21 @@ public static class HudBuilder
         hint.Rect.Place(BottomMiddle, new Vector2(0f, 26f), new Vector2(1100f, 40f));
     }
 
+    /// <summary>Built shown, so every control on it is created with the scene; the controller's start hides it.</summary>
     private static void BuildCarControls(GamePlayHud hud)
     {
         var canvas = HudStyle.Canvas("VektaCanvas", 5);
         var root = canvas.Transform;
         hud.VektaCanvas = canvas.GameObject;
 
-        var exit = HudStyle.IconButton(root, "CarExitBtn", "EXIT", ImageShape.Car, RightMiddle, new Vector2(-60f, 40f), 150f);
+        var exit = HudStyle.IconButton(root, "CarExitBtn", "EXIT", ImageShape.Car, BottomRight, ExitAt, 130f);
         exit.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.F;
         hud.CarExitBtn = exit.GameObject;
-        hud.CarResetButton = HudStyle.IconButton(root, "CarResetButton", "RESET", ImageShape.Arrow, TopRight, new Vector2(-380f, -28f), 120f).GameObject;
+        hud.CarResetButton = HudStyle.IconButton(root, "CarResetButton", "RESET", ImageShape.Arrow, TopLeft, ResetAt, 120f).GameObject;
+        hud.RampBtn = HudStyle.IconButton(root, "RampBtn", "RAMP", ImageShape.Ramp, BottomRight, new Vector2(-455f, 230f), 140f).GameObject;
+        hud.RampBtn.SetActive(false);
 
-        var siren = HudStyle.IconButton(root, "SirenButton", "SIREN", ImageShape.Siren, RightMiddle, new Vector2(-60f, -140f), 150f);
+        var siren = HudStyle.IconButton(root, "SirenButton", "SIREN", ImageShape.Siren, BottomRight, SirenAt, 130f);
         siren.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.H;
         hud.SirenButton = siren;
         hud.Sirens =
@@ -138,9 +148,13 @@ public static class HudBuilder
         hud.FuelFill = HudStyle.Gauge(health.Transform, "Fuel", ImageShape.Fuel, HudStyle.Fuel, TopLeft, new Vector2(0f, -62f), new Vector2(330f, 52f));
         hud.CarNosFill = HudStyle.Gauge(root, "Nitro", ImageShape.Nitro, HudStyle.Nitro, TopLeft, new Vector2(28f, -254f), new Vector2(330f, 52f));
 
+        var speedometer = HudStyle.Panel(root, "Speedometer", BottomMiddle, new Vector2(0f, 200f), new Vector2(240f, 90f));
+        speedometer.RaycastTarget = false;
+        var speed = HudStyle.Label(speedometer.Transform, "Speed", "0 km/h", 48f, bold: true);
+        speedometer.GameObject.AddComponent<SpeedReadout>().Speed = speed;
+
         var hint = HudStyle.Label(root, "Hint", "W/S: gas and brake   A/D: steer   Space: handbrake   Shift/N: nitro   H: siren   F: get out", 24f, color: HudStyle.Muted);
         hint.Rect.Place(BottomMiddle, new Vector2(-150f, 8f), new Vector2(1100f, 36f));
-        hud.VektaCanvas.SetActive(false);
     }
 
     private static GameObject SirenMark(Transform button, string name, Color color, Vector2 anchor)
@@ -158,8 +172,6 @@ public static class HudBuilder
         var canvas = HudStyle.Canvas("CommonCanvas", 6);
         var root = canvas.Transform;
         hud.CommonCanvas = canvas.GameObject;
-        hud.RampBtn = HudStyle.IconButton(root, "RampBtn", "RAMP", ImageShape.Ramp, BottomRight, new Vector2(-455f, 230f), 140f).GameObject;
-        hud.RampBtn.SetActive(false);
         hud.RepairCarBtn = HudStyle.IconButton(root, "RepairCarBtn", "REPAIR", ImageShape.Wrench, BottomRight, new Vector2(-640f, 50f), 140f).GameObject;
         hud.RepairCarBtn.SetActive(false);
     }
@@ -169,9 +181,9 @@ public static class HudBuilder
         var canvas = HudStyle.Canvas("Bikecanvas", 5);
         var root = canvas.Transform;
         hud.Bikecanvas = canvas.GameObject;
-        hud.BikeExitBtn = HudStyle.IconButton(root, "BikeExitBtn", "EXIT", ImageShape.Bike, RightMiddle, new Vector2(-60f, 40f), 150f).GameObject;
-        hud.BikeResetButton = HudStyle.IconButton(root, "BikeResetButton", "RESET", ImageShape.Arrow, TopRight, new Vector2(-380f, -28f), 120f).GameObject;
-        var siren = HudStyle.Panel(root, "BikeSiren", RightMiddle, new Vector2(-60f, -140f), new Vector2(150f, 150f));
+        hud.BikeExitBtn = HudStyle.IconButton(root, "BikeExitBtn", "EXIT", ImageShape.Bike, BottomRight, ExitAt, 130f).GameObject;
+        hud.BikeResetButton = HudStyle.IconButton(root, "BikeResetButton", "RESET", ImageShape.Arrow, TopLeft, ResetAt, 120f).GameObject;
+        var siren = HudStyle.Panel(root, "BikeSiren", BottomRight, SirenAt, new Vector2(130f, 130f));
         hud.BikeSirenUi =
         [
             SirenMark(siren.Transform, "SirenRed", HudStyle.SirenRed, new Vector2(0.18f, 0.82f)),
@@ -188,27 +200,27 @@ public static class HudBuilder
     {
         var root = HudStyle.Canvas("Panels", 20).Transform;
 
-        var objective = Dialog(root, "StartObjectivePanel", "ON PATROL", "Walk up to a parked car and get in. Drive the streets, and answer mission calls when your phone rings.");
-        hud.StartButton = HudStyle.TextButton(objective.Transform, "StartButton", "START", BottomMiddle, new Vector2(0f, 36f), new Vector2(320f, 96f));
+        var (objective, objectiveCard) = Dialog(root, "StartObjectivePanel", "ON PATROL", "Walk up to a parked car and get in. Drive the streets, and answer mission calls when your phone rings.");
+        hud.StartButton = HudStyle.TextButton(objectiveCard.Transform, "StartButton", "START", BottomMiddle, new Vector2(0f, 36f), new Vector2(320f, 96f));
         hud.StartButton.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Return;
-        hud.StartObjectivePanel = objective.GameObject;
+        hud.StartObjectivePanel = objective;
 
         hud.FakeLoading = LoadingPanel(root, "FakeLoading", "GETTING THE MISSION READY", out hud.LoadingbarImage);
         hud.FakeLoadingforSceneChange = LoadingPanel(root, "FakeLoadingforSceneChange", "LOADING", out _);
-        hud.PausePanel = Dialog(root, "PausePanel", "PAUSED", "The city waits for you.").GameObject;
+        hud.PausePanel = Dialog(root, "PausePanel", "PAUSED", "The city waits for you.").Panel;
         hud.PausePanel.SetActive(false);
-        var wasted = Dialog(root, "wastedPanel", "WASTED", "Your vehicle is done for. Back on your feet in a moment.");
-        wasted.Transform.Find("Title")!.GameObject.GetComponent<Text>()!.Color = HudStyle.Danger;
-        hud.wastedPanel = wasted.GameObject;
+        var (wasted, wastedCard) = Dialog(root, "wastedPanel", "WASTED", "Your vehicle is done for. Back on your feet in a moment.");
+        wastedCard.Transform.Find("Title")!.GameObject.GetComponent<Text>()!.Color = HudStyle.Danger;
+        hud.wastedPanel = wasted;
         hud.wastedPanel.SetActive(false);
 
-        var tasks = Dialog(root, "DailyTaskPanel", "DAILY TASKS", "Drive, chase and escort to finish today's tasks.");
-        var balance = HudStyle.Label(tasks.Transform, "Balance", "0", 40f, TextAlignment.MiddleRight, HudStyle.Accent, bold: true);
+        var (tasks, tasksCard) = Dialog(root, "DailyTaskPanel", "DAILY TASKS", "Drive, chase and escort to finish today's tasks.");
+        var balance = HudStyle.Label(tasksCard.Transform, "Balance", "0", 40f, TextAlignment.MiddleRight, HudStyle.Accent, bold: true);
         balance.Rect.Place(TopRight, new Vector2(-36f, -30f), new Vector2(300f, 60f));
-        var counter = tasks.GameObject.AddComponent<CashUpdate>();
+        var counter = tasks.AddComponent<CashUpdate>();
         counter.CashText = balance;
         counter.Cash = true;
-        hud.DailyTaskPanel = tasks.GameObject;
+        hud.DailyTaskPanel = tasks;
         hud.DailyTaskPanel.SetActive(false);
 
         var notice = HudStyle.Panel(root, "TextNotToOpenMiniMap", new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(760f, 90f));
@@ -224,14 +236,15 @@ public static class HudBuilder
         hud.Fader.SetActive(false);
     }
 
-    /// <summary>A centred panel with a title and a line that says what it is for.</summary>
-    private static Image Dialog(Transform parent, string name, string title, string body)
+    /// <summary>A centred card with a title and a line that says what it is for, over a shade that keeps presses off the controls.</summary>
+    private static (GameObject Panel, Image Card) Dialog(Transform parent, string name, string title, string body)
     {
-        var panel = HudStyle.Panel(parent, name, Middle, Vector2.Zero, new Vector2(900f, 460f), HudStyle.PanelSolid);
+        var shade = HudStyle.Shade(parent, name);
+        var panel = HudStyle.Panel(shade.Transform, "Card", Middle, Vector2.Zero, new Vector2(900f, 460f), HudStyle.PanelSolid);
         panel.CornerRadius = 36f;
         HudStyle.Label(panel.Transform, "Title", title, 64f, color: HudStyle.Accent, bold: true).Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(820f, 90f));
         HudStyle.Label(panel.Transform, "Body", body, 34f).Rect.Place(Middle, new Vector2(0f, 20f), new Vector2(780f, 170f));
-        return panel;
+        return (shade.GameObject, panel);
     }
 
     private static GameObject LoadingPanel(Transform parent, string name, string title, out Image bar)

@@ -97,7 +97,7 @@ public static class MissionContent
         manager.Invooke();
     }
 
-    /// <summary>The mission bar builds the accepted level; the scene-change bar loads the scene that restart or the menu name.</summary>
+    /// <summary>The mission bar builds the accepted level; the scene-change bar loads the scene that restart or the menu name. Each title says which.</summary>
     private static void AddLoadingBars(GameManager game)
     {
         var mission = game.FakeLoading.AddComponent<fakeLoading>();
@@ -105,6 +105,12 @@ public static class MissionContent
         var sceneChange = game.FakeLoadingforSceneChange.AddComponent<fakeLoading>();
         sceneChange.LoadingbarImage = game.FakeLoadingforSceneChange.Transform.Find("Track/Bar")!.GameObject.GetComponent<Image>()!;
         sceneChange.HasToSceneLoad = true;
-        sceneChange.SceneName = GamePlayScene.Name;
+        sceneChange.SceneName = GameScenes.GamePlay;
+        foreach (var bar in new[] { mission, sceneChange })
+        {
+            var title = bar.GameObject.AddComponent<LoadingTitle>();
+            title.Bar = bar;
+            title.Title = bar.Transform.Find("Title")!.GameObject.GetComponent<Text>()!;
+        }
     }
 }

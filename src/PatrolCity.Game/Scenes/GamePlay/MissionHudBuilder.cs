@@ -1,11 +1,14 @@
 using System.Numerics;
+using PatrolCity.Game.Audio;
 using PatrolCity.Game.Gameplay.Controls;
 using PatrolCity.Game.Missions;
+using PatrolCity.Game.Scenes.Common;
 using PatrolCity.Platform.Audio;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Input;
 using PatrolCity.Platform.Rendering;
 using PatrolCity.Platform.UI;
+using static PatrolCity.Platform.UI.Anchor;
 
 namespace PatrolCity.Game.Scenes.GamePlay;
 
@@ -16,11 +19,7 @@ namespace PatrolCity.Game.Scenes.GamePlay;
 /// </summary>
 public static class MissionHudBuilder
 {
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private const float RowTop = -316f;
     private static readonly Color Go = new(0.25f, 0.8f, 0.35f);
     private static readonly Color ChaseRed = new(0.9f, 0.25f, 0.2f);
     private static readonly Color EscortGreen = new(0.3f, 0.82f, 0.4f);
@@ -35,7 +34,7 @@ public static class MissionHudBuilder
         BuildNotices(hud, panels);
         BuildResults(hud, panels);
         BuildAbortQuestion(hud, panels);
-        hud.MobileBtn = HudStyle.IconButton(drivingHud, "MobileBtn", "PHONE", ImageShape.Phone, TopRight, new Vector2(-520f, -28f), 120f).GameObject;
+        hud.MobileBtn = HudStyle.IconButton(drivingHud, "MobileBtn", "PHONE", ImageShape.Phone, TopLeft, new Vector2(164f, -330f), 120f).GameObject;
         return hud;
     }
 
@@ -49,7 +48,8 @@ public static class MissionHudBuilder
 
     private static (GameObject Panel, Text Seconds, Button Accept, Button Decline) CallPopUp(Transform root, string name, string kindName, string title, Color kind, string body)
     {
-        var panel = HudStyle.Panel(root, name, Top, new Vector2(0f, -150f), new Vector2(980f, 420f), HudStyle.PanelSolid);
+        // Below the steering chooser and clear of the controls at the sides, from 4:3 to 21:9.
+        var panel = HudStyle.Panel(root, name, Middle, new Vector2(0f, 40f), new Vector2(980f, 420f), HudStyle.PanelSolid);
         panel.CornerRadius = 40f;
         var ring = UiFactory.CreateImage(panel.Transform, "Ring", ImageShape.Ring, kind);
         ring.RaycastTarget = false;
@@ -65,21 +65,21 @@ public static class MissionHudBuilder
         HudStyle.Label(panel.Transform, "Body", body, 32f, TextAlignment.MiddleLeft)
             .Rect.Place(new Vector2(0f, 1f), new Vector2(40f, -165f), new Vector2(900f, 100f));
 
-        var accept = HudStyle.TextButton(panel.Transform, kindName + "AcceptButton", "ACCEPT", new Vector2(0f, 0f), new Vector2(40f, 36f), new Vector2(300f, 96f));
+        var accept = HudStyle.TextButton(panel.Transform, kindName + "AcceptButton", "ACCEPT", new Vector2(0f, 0f), new Vector2(40f, 36f), new Vector2(260f, 96f));
         accept.GetComponent<Image>()!.Color = Go;
         accept.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Y;
-        var decline = HudStyle.TextButton(panel.Transform, kindName + "DeclineButton", "DECLINE", new Vector2(0f, 0f), new Vector2(370f, 36f), new Vector2(300f, 96f));
+        var decline = HudStyle.TextButton(panel.Transform, kindName + "DeclineButton", "DECLINE", new Vector2(0f, 0f), new Vector2(320f, 36f), new Vector2(260f, 96f));
         decline.GetComponent<Image>()!.Color = HudStyle.Danger;
         decline.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.X;
         if (decline.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } declineText) declineText.Color = HudStyle.TextColor;
 
-        HudStyle.Label(panel.Transform, "AutoAcceptCaption", "Accepts itself in", 28f, TextAlignment.MiddleRight, HudStyle.Muted)
-            .Rect.Place(new Vector2(1f, 0f), new Vector2(-150f, 60f), new Vector2(280f, 50f));
+        HudStyle.Label(panel.Transform, "AutoAcceptCaption", "Accepts itself in", 26f, TextAlignment.MiddleRight, HudStyle.Muted)
+            .Rect.Place(new Vector2(1f, 0f), new Vector2(-146f, 60f), new Vector2(230f, 50f));
         var seconds = HudStyle.Label(panel.Transform, kindName + "AutoMisTimeTxt", "9", 64f, TextAlignment.MiddleCenter, HudStyle.Accent, bold: true);
         seconds.Rect.Place(new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(100f, 90f));
 
         var ringing = panel.GameObject.AddComponent<AudioSource>();
-        ringing.Clip = SoundBank.PhoneRing;
+        ringing.Clip = GameSounds.PhoneRing;
         ringing.Loop = true;
         ringing.Volume = 0.6f;
         panel.GameObject.SetActive(false);
@@ -90,7 +90,8 @@ public static class MissionHudBuilder
     {
         var root = HudStyle.Canvas("MissionCanvas", 15).Transform;
 
-        var timer = HudStyle.Panel(root, "TimerForMission", TopRight, new Vector2(-28f, -372f), new Vector2(320f, 96f));
+        // The abort button, the bar and the clock share one row under the banners, clear of the corners' controls.
+        var timer = HudStyle.Panel(root, "TimerForMission", TopMiddle, new Vector2(381f, RowTop), new Vector2(280f, 96f));
         timer.RaycastTarget = false;
         var clock = UiFactory.CreateImage(timer.Transform, "Clock", ImageShape.Ring, HudStyle.Accent);
         clock.RaycastTarget = false;
@@ -99,13 +100,13 @@ public static class MissionHudBuilder
         hud.MisTimeTxt = HudStyle.Label(timer.Transform, "MisTimeTxt", "00:00", 58f, TextAlignment.MiddleCenter, bold: true);
         hud.MisTimeTxt.Rect.Stretch(80f, 0f, 12f, 0f);
         var tick = timer.GameObject.AddComponent<AudioSource>();
-        tick.Clip = SoundBank.CountdownBeep;
+        tick.Clip = GameSounds.CountdownBeep;
         tick.Loop = true;
         tick.PlayOnAwake = false;
         hud.TimerForMission = timer.GameObject;
         hud.TimerForMission.SetActive(false);
 
-        var frame = HudStyle.Panel(root, "AiHEalthBar", TopRight, new Vector2(-28f, -482f), new Vector2(640f, 70f));
+        var frame = HudStyle.Panel(root, "AiHEalthBar", TopMiddle, new Vector2(-75f, RowTop), new Vector2(600f, 70f));
         frame.RaycastTarget = false;
         hud.ChaseIcons = KindBadge(frame.Transform, "ChaseIcons", "ARREST", ImageShape.Siren, ChaseRed);
         hud.EscortIcons = KindBadge(frame.Transform, "EscortIcons", "ESCORT", ImageShape.Car, EscortGreen);
@@ -124,7 +125,7 @@ public static class MissionHudBuilder
         (hud.WarningPanel, hud.WarningText) = Banner(root, "WarningPanel", new Vector2(0f, -170f), HudStyle.Danger);
         (hud.EscortMissionObjective, hud.EscortMissionObjectiveText) = Banner(root, "EscortMissionObjective", new Vector2(0f, -170f), EscortGreen);
 
-        hud.MissionAbortButton = HudStyle.IconButton(root, "MissionAbortButton", "ABORT", ImageShape.Pause, TopLeft, new Vector2(28f, -330f), 130f);
+        hud.MissionAbortButton = HudStyle.IconButton(root, "MissionAbortButton", "ABORT", ImageShape.Pause, TopMiddle, new Vector2(-456f, RowTop), 130f);
         hud.MissionAbortButton.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Backspace;
         hud.MissionAbortButton.GameObject.SetActive(false);
 
@@ -145,7 +146,7 @@ public static class MissionHudBuilder
 
     private static (GameObject Panel, Text Text) Banner(Transform root, string name, Vector2 position, Color edge)
     {
-        var panel = HudStyle.Panel(root, name, Top, position, new Vector2(1100f, 84f), HudStyle.PanelSolid);
+        var panel = HudStyle.Panel(root, name, TopMiddle, position, new Vector2(900f, 84f), HudStyle.PanelSolid);
         panel.RaycastTarget = false;
         var stripe = UiFactory.CreatePanel(panel.Transform, "Stripe", edge, 10f);
         stripe.RaycastTarget = false;
@@ -167,7 +168,7 @@ public static class MissionHudBuilder
         go.T1 = CountdownStep(countdown.Transform, "T1", "1", HudStyle.Accent);
         go.go = CountdownStep(countdown.Transform, "go", "GO!", Go);
         var beep = countdown.GameObject.AddComponent<AudioSource>();
-        beep.Clip = SoundBank.CountdownBeep;
+        beep.Clip = GameSounds.CountdownBeep;
         countdown.GameObject.SetActive(false);
         return go;
     }
@@ -189,13 +190,13 @@ public static class MissionHudBuilder
 
     private static void BuildObjectivePanel(MissionHud hud, Transform root)
     {
-        var panel = Dialog(root, "ObjectivePanel", "YOUR MISSION", HudStyle.Accent, new Vector2(1000f, 520f));
-        var texts = UiRect.Create("ObjectiveTexts", panel.Transform);
+        var (panel, card) = Dialog(root, "ObjectivePanel", "YOUR MISSION", HudStyle.Accent, new Vector2(1000f, 520f));
+        var texts = UiRect.Create("ObjectiveTexts", card.Transform);
         texts.Place(Middle, new Vector2(0f, 30f), new Vector2(900f, 230f));
         hud.ObjectiveTexts = texts.Transform;
-        hud.ObjectiveStart = HudStyle.TextButton(panel.Transform, "ObjectiveStart", "START", Bottom, new Vector2(0f, 40f), new Vector2(340f, 100f));
+        hud.ObjectiveStart = HudStyle.TextButton(card.Transform, "ObjectiveStart", "START", BottomMiddle, new Vector2(0f, 40f), new Vector2(340f, 100f));
         hud.ObjectiveStart.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Return;
-        hud.ObjectivePanel = panel.GameObject;
+        hud.ObjectivePanel = panel;
         hud.ObjectivePanel.SetActive(false);
     }
 
@@ -221,33 +222,33 @@ public static class MissionHudBuilder
         var panel = HudStyle.Panel(root, name, Middle, new Vector2(0f, 120f), new Vector2(900f, 230f), HudStyle.PanelSolid);
         panel.RaycastTarget = false;
         panel.CornerRadius = 36f;
-        HudStyle.Label(panel.Transform, "Title", title, 92f, TextAlignment.MiddleCenter, color, bold: true).Rect.Place(Top, new Vector2(0f, -20f), new Vector2(860f, 120f));
-        HudStyle.Label(panel.Transform, "Line", line, 36f).Rect.Place(Bottom, new Vector2(0f, 24f), new Vector2(860f, 60f));
+        HudStyle.Label(panel.Transform, "Title", title, 92f, TextAlignment.MiddleCenter, color, bold: true).Rect.Place(TopMiddle, new Vector2(0f, -20f), new Vector2(860f, 120f));
+        HudStyle.Label(panel.Transform, "Line", line, 36f).Rect.Place(BottomMiddle, new Vector2(0f, 24f), new Vector2(860f, 60f));
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
 
     private static void BuildResults(MissionHud hud, Transform root)
     {
-        var complete = Dialog(root, "MissionCompletePanel", "MISSION COMPLETE", HudStyle.Accent, new Vector2(1000f, 560f));
-        hud.SimpleReward = Reward(complete.Transform, "SimpleReward", "+500");
-        hud.DoubleReward = Reward(complete.Transform, "DoubleReward", "+1000");
+        var (complete, completeCard) = Dialog(root, "MissionCompletePanel", "MISSION COMPLETE", HudStyle.Accent, new Vector2(1000f, 560f));
+        hud.SimpleReward = Reward(completeCard.Transform, "SimpleReward", "+500");
+        hud.DoubleReward = Reward(completeCard.Transform, "DoubleReward", "+1000");
         hud.DoubleReward.SetActive(false);
-        hud.DoubleRewardButn = HudStyle.TextButton(complete.Transform, "DoubleRewardButn", "DOUBLE IT  (AD)", new Vector2(0f, 0f), new Vector2(60f, 44f), new Vector2(420f, 100f));
-        hud.NoThanks = HudStyle.TextButton(complete.Transform, "NoThanks", "NO THANKS", new Vector2(1f, 0f), new Vector2(-60f, 44f), new Vector2(380f, 100f), accent: false);
-        hud.ResumeBtn = HudStyle.TextButton(complete.Transform, "ResumeBtn", "CONTINUE", Bottom, new Vector2(0f, 44f), new Vector2(380f, 100f));
+        hud.DoubleRewardButn = HudStyle.TextButton(completeCard.Transform, "DoubleRewardButn", "DOUBLE IT  (AD)", new Vector2(0f, 0f), new Vector2(60f, 44f), new Vector2(420f, 100f));
+        hud.NoThanks = HudStyle.TextButton(completeCard.Transform, "NoThanks", "NO THANKS", new Vector2(1f, 0f), new Vector2(-60f, 44f), new Vector2(380f, 100f), accent: false);
+        hud.ResumeBtn = HudStyle.TextButton(completeCard.Transform, "ResumeBtn", "CONTINUE", BottomMiddle, new Vector2(0f, 44f), new Vector2(380f, 100f));
         hud.ResumeBtn.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Return;
         hud.NoThanks.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Return;
         hud.ResumeBtn.GameObject.SetActive(false);
-        hud.MissionCompletePanel = complete.GameObject;
+        hud.MissionCompletePanel = complete;
         hud.MissionCompletePanel.SetActive(false);
 
-        var failed = Dialog(root, "MissionFailedPanel", "MISSION FAILED", HudStyle.Danger, new Vector2(1000f, 480f));
-        HudStyle.Label(failed.Transform, "Body", "Dispatch will call again. The same mission comes back until it is done.", 36f)
+        var (failed, failedCard) = Dialog(root, "MissionFailedPanel", "MISSION FAILED", HudStyle.Danger, new Vector2(1000f, 480f));
+        HudStyle.Label(failedCard.Transform, "Body", "Dispatch will call again. The same mission comes back until it is done.", 36f)
             .Rect.Place(Middle, new Vector2(0f, 20f), new Vector2(860f, 140f));
-        hud.FailedContinue = HudStyle.TextButton(failed.Transform, "FailedContinue", "CONTINUE", Bottom, new Vector2(0f, 44f), new Vector2(380f, 100f));
+        hud.FailedContinue = HudStyle.TextButton(failedCard.Transform, "FailedContinue", "CONTINUE", BottomMiddle, new Vector2(0f, 44f), new Vector2(380f, 100f));
         hud.FailedContinue.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Return;
-        hud.MissionFailedPanel = failed.GameObject;
+        hud.MissionFailedPanel = failed;
         hud.MissionFailedPanel.SetActive(false);
     }
 
@@ -264,23 +265,25 @@ public static class MissionHudBuilder
 
     private static void BuildAbortQuestion(MissionHud hud, Transform root)
     {
-        var question = Dialog(root, "MissionAbbortPanel", "ABORT MISSION?", HudStyle.Danger, new Vector2(900f, 460f));
-        HudStyle.Label(question.Transform, "Body", "The mission is skipped for now and comes back later.", 36f)
+        var (question, questionCard) = Dialog(root, "MissionAbbortPanel", "ABORT MISSION?", HudStyle.Danger, new Vector2(900f, 460f));
+        HudStyle.Label(questionCard.Transform, "Body", "The mission is skipped for now and comes back later.", 36f)
             .Rect.Place(Middle, new Vector2(0f, 20f), new Vector2(800f, 120f));
-        hud.AbortYes = HudStyle.TextButton(question.Transform, "AbortYes", "YES, ABORT", new Vector2(0f, 0f), new Vector2(60f, 44f), new Vector2(360f, 100f), accent: false);
+        hud.AbortYes = HudStyle.TextButton(questionCard.Transform, "AbortYes", "YES, ABORT", new Vector2(0f, 0f), new Vector2(60f, 44f), new Vector2(360f, 100f), accent: false);
         hud.AbortYes.GetComponent<Image>()!.Color = HudStyle.Danger;
         hud.AbortYes.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Y;
-        hud.AbortNo = HudStyle.TextButton(question.Transform, "AbortNo", "KEEP GOING", new Vector2(1f, 0f), new Vector2(-60f, 44f), new Vector2(360f, 100f));
+        hud.AbortNo = HudStyle.TextButton(questionCard.Transform, "AbortNo", "KEEP GOING", new Vector2(1f, 0f), new Vector2(-60f, 44f), new Vector2(360f, 100f));
         hud.AbortNo.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.X;
-        hud.MissionAbbortPanel = question.GameObject;
+        hud.MissionAbbortPanel = question;
         hud.MissionAbbortPanel.SetActive(false);
     }
 
-    private static Image Dialog(Transform root, string name, string title, Color color, Vector2 size)
+    /// <summary>A centred card over a shade: while it is up, no control of the level can be pressed.</summary>
+    private static (GameObject Panel, Image Card) Dialog(Transform root, string name, string title, Color color, Vector2 size)
     {
-        var panel = HudStyle.Panel(root, name, Middle, Vector2.Zero, size, HudStyle.PanelSolid);
+        var shade = HudStyle.Shade(root, name);
+        var panel = HudStyle.Panel(shade.Transform, "Card", Middle, Vector2.Zero, size, HudStyle.PanelSolid);
         panel.CornerRadius = 40f;
-        HudStyle.Label(panel.Transform, "Title", title, 68f, TextAlignment.MiddleCenter, color, bold: true).Rect.Place(Top, new Vector2(0f, -36f), new Vector2(size.X - 80f, 96f));
-        return panel;
+        HudStyle.Label(panel.Transform, "Title", title, 68f, TextAlignment.MiddleCenter, color, bold: true).Rect.Place(TopMiddle, new Vector2(0f, -36f), new Vector2(size.X - 80f, 96f));
+        return (shade.GameObject, panel);
     }
 }

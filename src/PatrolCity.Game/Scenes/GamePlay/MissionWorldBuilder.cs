@@ -1,6 +1,7 @@
 using System.Numerics;
 using PatrolCity.Game.Missions;
 using PatrolCity.Game.Scenes.City;
+using PatrolCity.Game.Scenes.Common;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Packages.Vehicles;
 using PatrolCity.Platform.Physics;
@@ -15,8 +16,11 @@ namespace PatrolCity.Game.Scenes.GamePlay;
 /// </summary>
 public static class MissionWorldBuilder
 {
-    /// <summary>How far behind the AI car the player starts on the same lane, metres.</summary>
-    private const float ChaseGap = 30f;
+    /// <summary>
+    /// How far behind the AI car the player starts on the same lane, metres: close, since the suspect
+    /// gets the countdown's head start and should still be plainly in view at GO.
+    /// </summary>
+    private const float ChaseGap = 10f;
 
     private const float EscortGap = 20f;
 
@@ -95,11 +99,12 @@ public static class MissionWorldBuilder
         for (var k = 1; k <= last; k++) route.AddPoint(points[(spawnIndex + k) % count]);
         level.AIWaypointContainer = route;
 
-        level.AISpawnPoint = Point(root, name + "AISpawnPoint", spawn + Vector3.UnitY * 0.4f, yaw);
-        level.PlayerSpawnPoint = Point(root, name + "PlayerSpawnPoint", spawn - ahead * gap + Vector3.UnitY * 0.4f, yaw);
+        level.AISpawnPoint = ScenePieces.Point(root, name + "AISpawnPoint", spawn + Vector3.UnitY * 0.4f, yaw);
+        level.PlayerSpawnPoint = ScenePieces.Point(root, name + "PlayerSpawnPoint", spawn - ahead * gap + Vector3.UnitY * 0.4f, yaw);
 
-        level.AICarsTemplate = MissionCarBuilder.Template(plan.Car);
-        var template = MissionCarBuilder.Build(plan.Car);
+        var suspect = level is ChaseMission;
+        level.AICarsTemplate = MissionCarBuilder.Template(plan.Car, suspect);
+        var template = MissionCarBuilder.Build(plan.Car, suspect);
         template.Name = name + "AICar";
         template.Transform.SetParent(templates, false);
         template.Transform.SetPositionAndRotation(new Vector3(CityGrid.Min - CityGrid.StreetHalfWidth - 40f, 0.5f, -150f + slot * 9f), MathX.Euler(0f, 90f, 0f));
@@ -208,12 +213,5 @@ public static class MissionWorldBuilder
 
         destination.SetActive(false);
         return destination;
-    }
-
-    private static Transform Point(Transform parent, string name, Vector3 position, float yaw)
-    {
-        var point = new GameObject(name, parent).Transform;
-        point.SetPositionAndRotation(position, MathX.Euler(0f, yaw, 0f));
-        return point;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PatrolCity.Game.Gameplay.Parked;
+using PatrolCity.Game.Scenes.Common;
 using PatrolCity.Game.Scenes.City;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Packages.Vehicles;
@@ -27,16 +28,10 @@ public static class ParkedVehicleBuilder
         EmissionColor = new Color(0.75f, 0.55f, 0.05f),
     });
 
-    /// <summary>
-    /// The parts of a built car that make up its look: everything but the exit point, the wheel
-    /// colliders, the sounds and the sparks.
-    /// </summary>
-    private static readonly string[] NotLook = ["ExitPoint", "WheelCollider", "EngineSound", "CrashSound", "Sparks"];
-
     public static GameObject Car(Transform parent, int index, CarBlueprint blueprint, (Vector3 Position, float Yaw) spot, GameObject enterButton)
     {
         var root = new GameObject("Dummy" + blueprint.Name, parent);
-        CopyLook(blueprint, root.Transform);
+        VehicleBuilder.LookInto(blueprint, root.Transform);
         AddMarkers(root, blueprint.Length, blueprint.Width, blueprint.GroundClearance + blueprint.BodyHeight + blueprint.CabinHeight);
         var trigger = new GameObject("EnterTrigger", root.Transform);
         var box = trigger.AddComponent<BoxCollider>();
@@ -72,21 +67,9 @@ public static class ParkedVehicleBuilder
     public static GameObject Decoration(Transform parent, CarBlueprint blueprint, (Vector3 Position, float Yaw) spot)
     {
         var root = new GameObject("Parked" + blueprint.Name, parent);
-        CopyLook(blueprint, root.Transform);
+        VehicleBuilder.LookInto(blueprint, root.Transform);
         root.Transform.SetPositionAndRotation(spot.Position, MathX.Euler(0f, spot.Yaw, 0f));
         return root;
-    }
-
-    /// <summary>Builds the drivable car once and keeps only its visible parts, so the twin always looks like the car.</summary>
-    private static void CopyLook(CarBlueprint blueprint, Transform into)
-    {
-        var car = CarBuilder.Build(blueprint);
-        foreach (var part in car.Transform.Children.ToArray())
-        {
-            if (Array.Exists(NotLook, prefix => part.Name.StartsWith(prefix, StringComparison.Ordinal))) continue;
-            part.SetParent(into, false);
-        }
-        EngineObject.DestroyImmediate(car);
     }
 
     private static void AddMarkers(GameObject root, float length, float width, float height)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PatrolCity.Game.Gameplay.OnFoot;
+using PatrolCity.Game.Scenes.Common;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Packages.Minimap;
 using PatrolCity.Platform.Physics;
@@ -13,15 +14,6 @@ namespace PatrolCity.Game.Scenes.GamePlay;
 /// </summary>
 public static class PlayerRigBuilder
 {
-    /// <summary>The characters to choose from, told apart by colour and build.</summary>
-    public static IReadOnlyList<HumanoidLook> Looks { get; } =
-    [
-        new HumanoidLook { Shirt = new Color(0.12f, 0.24f, 0.62f), Trousers = new Color(0.1f, 0.12f, 0.2f), Hair = new Color(0.16f, 0.11f, 0.07f), Height = 1.82f },
-        new HumanoidLook { Shirt = new Color(0.9f, 0.28f, 0.22f), Trousers = new Color(0.28f, 0.3f, 0.36f), Skin = new Color(0.62f, 0.44f, 0.32f), Hair = new Color(0.08f, 0.07f, 0.06f), Height = 1.7f },
-        new HumanoidLook { Shirt = new Color(0.95f, 0.8f, 0.2f), Trousers = new Color(0.2f, 0.35f, 0.6f), Skin = new Color(0.98f, 0.84f, 0.72f), Hair = new Color(0.85f, 0.7f, 0.35f), Height = 1.64f },
-        new HumanoidLook { Shirt = new Color(0.2f, 0.55f, 0.35f), Trousers = new Color(0.35f, 0.25f, 0.18f), Skin = new Color(0.45f, 0.3f, 0.22f), Hair = new Color(0.3f, 0.3f, 0.32f), Height = 1.92f },
-    ];
-
     public sealed record Rig(GameObject TPSChar, GameObject MainParentChar, GameObject[] Characters, Avatar[] Avatars, GameObject TPSCamera, OnFootCamera View);
 
     public static Rig Build(GamePlayHud hud)
@@ -37,11 +29,11 @@ public static class PlayerRigBuilder
 
         var root = new GameObject("MainParentChar", player.Transform);
         var pose = ProceduralPose.AddTo(root, new PoseParameters { RootMotionSpeed = 5.5f });
-        var characters = new GameObject[Looks.Count];
-        var avatars = new Avatar[Looks.Count];
-        for (var i = 0; i < Looks.Count; i++)
+        var characters = new GameObject[CharacterLooks.All.Count];
+        var avatars = new Avatar[CharacterLooks.All.Count];
+        for (var i = 0; i < CharacterLooks.All.Count; i++)
         {
-            var rig = HumanoidRig.Build("Character" + i, Looks[i], root.Transform);
+            var rig = HumanoidRig.Build("Character" + i, CharacterLooks.All[i], root.Transform);
             characters[i] = rig.GameObject;
             avatars[i] = new Avatar("Character" + i, rig);
         }
