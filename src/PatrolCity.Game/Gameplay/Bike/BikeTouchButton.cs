@@ -13,6 +13,8 @@ public sealed class BikeTouchButton : Behaviour, IPointerDownHandler, IPointerUp
 
     public bool pressing;
 
+    public float Depth => pressing ? 1f : 0f;
+
     // A finger on a control that hides is gone with it.
     protected override void OnDisable() => pressing = false;
 

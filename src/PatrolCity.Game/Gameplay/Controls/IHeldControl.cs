@@ -6,4 +6,7 @@ public interface IHeldControl
     void Press();
 
     void Release();
+
+    /// <summary>How far it is pressed, 0..1.</summary>
+    float Depth { get; }
 }

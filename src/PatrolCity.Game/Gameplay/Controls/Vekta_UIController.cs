@@ -58,6 +58,8 @@ public sealed class Vekta_UIController : Behaviour, IPointerDownHandler, IPointe
 
     float ICarPedal.Value => input;
 
+    float IHeldControl.Depth => input;
+
     protected override void Awake()
     {
         instance = this;

@@ -47,6 +47,7 @@ public static class GamePlayScene
         BuildHud(game, hud);
         BuildVehicles(game, hud, DrivingHud.Build(game, hud));
         BuildPlaces(game);
+        BikeContent.Build(game, hud);
         BuildRemoveAdsOffer(game);
         MissionContent.Build(game, hud);
         SaveProblemNotice.Build();
