@@ -36,9 +36,9 @@ public static class BikeHudBuilder
             () => camera.BikeSteer(-1f), () => camera.BikeSteer(0f));
         Hold(pads, "BikeRight", "RIGHT", ImageShape.Arrow, -90f, BottomLeft, new Vector2(280f, 50f), new Vector2(200f, 200f), [KeyCode.D, KeyCode.RightArrow],
             () => camera.BikeSteer(1f), () => camera.BikeSteer(0f));
-        HudStyle.IconButton(pads, "BikeLightBar", "LIGHTS", ImageShape.Siren, TopRight, new Vector2(-40f, -380f), 120f).OnClick.AddListener(camera.PoliceLightSwitch);
-        HudStyle.IconButton(pads, "BikeView", "VIEW", ImageShape.Ring, TopRight, new Vector2(-40f, -520f), 120f).OnClick.AddListener(camera.CameraSwitch);
-        HudStyle.IconButton(pads, "BikeRightUp", "RIGHT UP", ImageShape.Arrow, TopRight, new Vector2(-180f, -380f), 120f).OnClick.AddListener(camera.RestBike);
+        HudStyle.IconButton(pads, "BikeLightBar", "LIGHTS", ImageShape.Siren, TopRight, new Vector2(-40f, -372f), 120f).OnClick.AddListener(camera.PoliceLightSwitch);
+        HudStyle.IconButton(pads, "BikeView", "VIEW", ImageShape.Ring, TopRight, new Vector2(-180f, -372f), 120f).OnClick.AddListener(camera.CameraSwitch);
+        HudStyle.IconButton(pads, "BikeRightUp", "RIGHT UP", ImageShape.Arrow, TopRight, new Vector2(-320f, -372f), 120f).OnClick.AddListener(camera.RestBike);
         Dial(root, camera.BikeUI);
 
         var exit = hud.BikeExitBtn;
