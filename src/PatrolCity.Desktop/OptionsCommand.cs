@@ -3,6 +3,7 @@ using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Numerics;
+using PatrolCity.Game.Scenes.GamePlay;
 
 namespace PatrolCity.Desktop;
 
@@ -56,6 +57,10 @@ public static class OptionsCommand
     private static readonly Option<string?> BenchScene = Text("--bench-scene", "NAME",
         "Plays scene NAME in the window for --seconds after a 2-second warm-up and prints its frame times, phases and draw counts.", "a scene name");
 
+    private static readonly Option<string?> BenchVehicle = Choice("--bench-vehicle", "car|bike",
+        "With the gameplay scene: play starts in car 0 or on bike 0 at full throttle, the hand brake pulled with a turn every 2.5 s so it slides and marks the road.",
+        VehicleQuickStart.Car, VehicleQuickStart.Bike);
+
     private static readonly Option<string?> CheckPng = Text("--check-png", "FILE", "Checks a screenshot: exit 0 when it is a PNG with content, 1 when it is missing, unreadable or a single flat colour.", "a file name");
 
     private static readonly RootCommand Command = Build();
@@ -99,6 +104,7 @@ public static class OptionsCommand
             MissionCall = result.GetValue(MissionCall),
             MissionEscort = result.GetValue(MissionEscort),
             BenchScene = result.GetValue(BenchScene),
+            BenchVehicle = result.GetValue(BenchVehicle),
             CheckPng = result.GetValue(CheckPng),
         };
     }
@@ -114,7 +120,7 @@ public static class OptionsCommand
         Option[] options =
         [
             Headless, Seconds, Scene, DataDir, MemoryMb, AdsFill, Window, Screenshot, Font, BenchRender,
-            MissionCall, MissionEscort, BenchScene, CheckPng,
+            MissionCall, MissionEscort, BenchScene, BenchVehicle, CheckPng,
         ];
         foreach (var option in options) command.Add(option);
         return command;
@@ -143,6 +149,15 @@ public static class OptionsCommand
             HelpName = valueName,
             Arity = ArgumentArity.ZeroOrOne,
             CustomParser = result => OneToken(result) is { Length: > 0 } text && !string.IsNullOrWhiteSpace(text) ? text : Reject<string?>(result, takes, null),
+        };
+
+    private static Option<string?> Choice(string name, string valueName, string description, params string[] choices) =>
+        new(name)
+        {
+            Description = description,
+            HelpName = valueName,
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = result => Array.IndexOf(choices, OneToken(result)) >= 0 ? OneToken(result) : Reject<string?>(result, string.Join(" or ", choices), null),
         };
 
     private static string OneToken(ArgumentResult result) => result.Tokens.Count == 1 ? result.Tokens[0].Value : "";

@@ -27,6 +27,7 @@ public static class Program
             if (options.AdsFill is { } fill) AdSimulationSettings.FillRateOverride = fill;
             MissionQuickStart.CallAfterSeconds = options.MissionCall;
             MissionQuickStart.EscortFirst = options.MissionEscort;
+            VehicleQuickStart.Vehicle = options.BenchVehicle;
             var engine = new Engine(new KeyValueStore(dataFolder));
             GameScenes.RegisterAll(engine.SceneRegistry);
             TrackScene.Register(engine.SceneRegistry);

@@ -56,7 +56,7 @@ public static class DrivableBikeBuilder
         control.controlMode = ControlMode.touch;
         control.bikeWheels.wheels = new BikeControl.ConnectWheel { wheelFront = front.Wheel, wheelBack = back.Wheel, AxleFront = front.Axle, AxleBack = back.Axle };
         control.bikeWheels.setting.Radius = WheelRadius;
-        control.bikeLights.brakeLights = [Lamp(mainBody, "BrakeLight", new Vector3(0f, 0.8f, -0.86f), BrakeRed, 8f, 3f).Light];
+        control.bikeLights.brakeLights = [Lamp(mainBody, "BrakeLight", new Vector3(0f, 0.8f, -0.86f), BrakeRed, 8f, 1.2f).Light];
         control.bikeSounds = Sounds(root.Transform);
         control.bikeParticles = new BikeControl.BikeParticles
         {

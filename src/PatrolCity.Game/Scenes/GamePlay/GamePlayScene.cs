@@ -48,6 +48,7 @@ public static class GamePlayScene
         BuildVehicles(game, hud, DrivingHud.Build(game, hud));
         BuildPlaces(game);
         BikeContent.Build(game, hud);
+        if (VehicleQuickStart.Vehicle is not null) game.GameObject.AddComponent<VehicleQuickStart>();
         BuildRemoveAdsOffer(game);
         MissionContent.Build(game, hud);
         SaveProblemNotice.Build();
