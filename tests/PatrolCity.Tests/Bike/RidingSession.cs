@@ -31,6 +31,7 @@ public sealed class RidingSession : IDisposable
         Bike.Transform.SetPositionAndRotation(Yard + new Vector3(0f, 0.1f, 0f), MathX.Euler(0f, heading, 0f));
         Setting.fuelTank = Setting.fuelTankCapacity;
         Game.CurrentPlayerBike = Bike;
+        Game.Bikecanvas.SetActive(true);
         Bike.SetActive(true);
         Control.activeControl = true;
         Harness.RunScaled(1f);
@@ -65,6 +66,20 @@ public sealed class RidingSession : IDisposable
             if (done()) return true;
         }
         return false;
+    }
+
+    /// <summary>Frames until exactly one more physics step has run.</summary>
+    public void OneStep()
+    {
+        var before = Time.FixedTime;
+        while (Time.FixedTime == before) Harness.Step();
+    }
+
+    /// <summary>One physics step in which the bike moves at <paramref name="speed"/> (the bike's own unit) along its heading.</summary>
+    public void StepAt(float speed)
+    {
+        Body.Velocity = Bike.Transform.Forward * (speed / BikeControl.SpeedFactor);
+        OneStep();
     }
 
     public void Dispose() => Scene.Dispose();
