@@ -156,6 +156,8 @@ public sealed partial class BikeControl : Behaviour
         {
             var target = accel < 0f || speed < 1f ? BrakeLightOn : 0f;
             light.Intensity += (target - light.Intensity) * 0.1f;
+            // A tenth of the gap never closes: a dark lamp left a hair lit keeps the whole city on the costlier per-pixel lighting.
+            if (MathF.Abs(target - light.Intensity) < 0.01f) light.Intensity = target;
         }
         GearboxStep();
         DriveSum drive = default;
