@@ -48,6 +48,8 @@ public static class DrivableBikeBuilder
         var steer = new GameObject("SteerHead", mainBody).Transform;
         steer.LocalPosition = new Vector3(0f, 0.72f, 0.62f);
         foreach (var name in new[] { "Fork", "Bars" }) mainBody.Find(name)?.SetParent(steer);
+        // The bars come back to where the riders' hands reach, the shortest rider's included.
+        if (steer.Find("Bars") is { } bars) bars.LocalPosition = new Vector3(0f, 0.36f, -0.25f);
         var tyres = mainBody.Children.Where(c => c.Name == "Wheel").ToArray();
         var back = Wheel(mainBody, "Back", tyres[0], new Vector3(0f, WheelRadius, -0.72f));
         var front = Wheel(steer, "Front", tyres[1], new Vector3(0f, WheelRadius, 0.72f));
@@ -201,7 +203,7 @@ public static class DrivableBikeBuilder
     private static Transform Rider(Transform mainBody, Transform bike, Transform steer, out GameObject[] riders)
     {
         var rider = new GameObject("BikerMan", mainBody);
-        rider.Transform.LocalPosition = new Vector3(0f, 0f, -0.28f);
+        rider.Transform.LocalPosition = new Vector3(0f, 0f, -0.13f);
         var pose = ProceduralPose.AddTo(rider, new PoseParameters { Speed = BikeAnimation.SpeedParameter, Turn = BikeAnimation.TurnParameter, Grounded = BikeAnimation.GroundedParameter });
         pose.Seated = true;
         riders = new GameObject[CharacterLooks.All.Count];
@@ -218,8 +220,8 @@ public static class DrivableBikeBuilder
         animation.ikActive = true;
         animation.IKPoints = new BikeAnimation.IKPointsClass
         {
-            leftHand = Point(steer, "LeftGrip", new Vector3(-0.3f, 0.33f, -0.12f)),
-            rightHand = Point(steer, "RightGrip", new Vector3(0.3f, 0.33f, -0.12f)),
+            leftHand = Point(steer, "LeftGrip", new Vector3(-0.3f, 0.36f, -0.25f)),
+            rightHand = Point(steer, "RightGrip", new Vector3(0.3f, 0.36f, -0.25f)),
             leftFoot = Point(mainBody, "LeftPeg", new Vector3(-0.2f, 0.36f, -0.05f)),
             rightFoot = Point(mainBody, "RightPeg", new Vector3(0.2f, 0.36f, -0.05f)),
         };
