@@ -12,7 +12,7 @@ namespace PatrolCity.Game.Scenes.Common;
 /// <summary>
 /// The drivable bike of an index: its look with wheels on axles and a steering head, the controller
 /// and its state, lights, sounds, boost flames, a rider of every character with hands and feet pinned,
-/// fixed camera views, a chase trigger and a minimap camera. It waits hidden until its twin is entered.
+/// fixed camera views and a minimap camera. It waits hidden until its twin is entered.
 /// </summary>
 public static class DrivableBikeBuilder
 {
@@ -41,6 +41,7 @@ public static class DrivableBikeBuilder
         var mainBody = new GameObject("MainBody", root.Transform).Transform;
         look.Build(mainBody);
         if (mainBody.Find("Frame")?.GetComponent<BoxCollider>() is { } lookCollider) EngineObject.DestroyImmediate(lookCollider);
+        // The hull is also what meets the chase car's trigger: one pair, so the arrest bar rises at its own rate.
         var hull = new GameObject("Hull", root.Transform).AddComponent<BoxCollider>();
         hull.Center = new Vector3(0f, 0.8f, 0f);
         hull.Size = new Vector3(0.45f, 0.55f, 1.7f);
@@ -99,10 +100,6 @@ public static class DrivableBikeBuilder
         state.spawnPointAfterWater = spawnPointsAfterWater;
 
         if (look.Police) LightBar(root, mainBody);
-        var chase = new GameObject("ChaseTrigger", root.Transform).AddComponent<BoxCollider>();
-        chase.IsTrigger = true;
-        chase.Center = new Vector3(0f, 0.8f, 0f);
-        chase.Size = new Vector3(1.4f, 1.6f, 2.6f);
         MinimapCamera.CreateOn(root.Transform);
         return root;
     }
