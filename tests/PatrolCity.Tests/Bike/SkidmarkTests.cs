@@ -20,6 +20,9 @@ public class SkidmarkTests
         return (harness, marks, renderer.Mesh!);
     }
 
+    /// <summary>Quads drawn: the slots past the last quad are collapsed to a point.</summary>
+    private static int Quads(Mesh mesh) => mesh.Triangles.Chunk(3).Count(t => t[0] != t[1]) / 2;
+
     [Fact]
     public void ThreeLinkedSectionsMakeTwoQuadsWithTheirTrianglesAndStrength()
     {
@@ -31,9 +34,9 @@ public class SkidmarkTests
             last = marks.AddSkidMark(new Vector3(0f, 0f, z), Vector3.UnitY, slip * 0.5f, last);
         }
         harness.Step();
-        Assert.Equal(8, mesh.VertexCount);
-        Assert.Equal(new[] { 0, 2, 1, 2, 3, 1, 4, 6, 5, 6, 7, 5 }, mesh.Triangles);
-        Assert.Equal(new[] { 0.25f, 0.25f, 0.4f, 0.4f, 0.4f, 0.4f, 1f, 1f }, mesh.Colors.Select(c => c.A));
+        Assert.Equal(2, Quads(mesh));
+        Assert.Equal(new[] { 0, 2, 1, 2, 3, 1, 4, 6, 5, 6, 7, 5 }, mesh.Triangles.Take(12));
+        Assert.Equal(new[] { 0.25f, 0.25f, 0.4f, 0.4f, 0.4f, 0.4f, 1f, 1f }, mesh.Colors.Take(8).Select(c => c.A));
         Assert.All(mesh.Colors, c => Assert.Equal(0f, c.R + c.G + c.B));
         var v = mesh.Vertices;
         Assert.Equal(marks.markWidth, Vector3.Distance(v[2], v[3]), 4);
@@ -51,7 +54,7 @@ public class SkidmarkTests
         var last = -1;
         for (var i = 0; i < marks.maxMarks; i++) last = marks.AddSkidMark(new Vector3(0f, 0f, i * 0.1f), Vector3.UnitY, 0.5f, last);
         harness.Step();
-        var full = mesh.Triangles.Length / 6;
+        var full = Quads(mesh);
         // A quad leaning on the oldest section of a full ring is not drawn.
         Assert.Equal(marks.maxMarks - 2, full);
         var index = marks.AddSkidMark(new Vector3(5f, 0f, 0f), Vector3.UnitY, 0.5f, -1);
@@ -59,7 +62,7 @@ public class SkidmarkTests
         Assert.Equal(marks.maxMarks, index);
         Assert.Same(marks.skidmarks[0], marks.skidmarks[index % marks.maxMarks]);
         Assert.Equal(new Vector3(5f, marks.groundOffset, 0f), marks.skidmarks[0].pos);
-        Assert.Equal(full - 1, mesh.Triangles.Length / 6);
+        Assert.Equal(full - 1, Quads(mesh));
     }
 
     [Fact]

@@ -8,10 +8,10 @@ namespace PatrolCity.Game.Gameplay.Bike;
 /// </summary>
 public sealed class BikeTouchRelease : Behaviour
 {
-    public BikeCamera Camera = null!;
+    public GameManager Game = null!;
 
     protected override void OnDisable()
     {
-        if (Camera.Exists()) Camera.ReleaseTouch();
+        if (Game.BikeCamera.Exists() && Game.BikeCamera.GetComponent<BikeCamera>() is { } camera) camera.ReleaseTouch();
     }
 }

@@ -32,6 +32,12 @@ public sealed class Skidmarks : Behaviour
     public bool skidmake;
 
     private readonly List<WheelCollider> _joined = new();
+    private Vector3[] _vertices = [];
+    private Vector3[] _normals = [];
+    private Vector4[] _tangents = [];
+    private Color[] _colours = [];
+    private Vector2[] _uv = [];
+    private int[] _triangles = [];
     private Mesh _mesh = null!;
     private PhysicsWorld _physics = null!;
 
@@ -39,6 +45,12 @@ public sealed class Skidmarks : Behaviour
     {
         skidmarks = new markSection[maxMarks];
         for (var i = 0; i < maxMarks; i++) skidmarks[i] = new markSection();
+        _vertices = new Vector3[maxMarks * 4];
+        _normals = new Vector3[maxMarks * 4];
+        _tangents = new Vector4[maxMarks * 4];
+        _colours = new Color[maxMarks * 4];
+        _uv = new Vector2[maxMarks * 4];
+        _triangles = new int[maxMarks * 6];
         var holder = GetComponent<MeshRenderer>()!;
         holder.Mesh ??= new Mesh("Skidmarks");
         _mesh = holder.Mesh;
@@ -102,20 +114,13 @@ public sealed class Skidmarks : Behaviour
 
     private bool FormsQuad(markSection section) => section.lastIndex != -1 && section.lastIndex > numMarks - maxMarks;
 
+    /// <summary>
+    /// Quads fill the mesh from the front in ring order; the slots past the last quad collapse to a
+    /// point, so the mesh keeps one size and a rebuild allocates nothing.
+    /// </summary>
     private void Rebuild()
     {
         var count = Math.Min(numMarks, maxMarks);
-        var quads = 0;
-        for (var i = 0; i < count; i++)
-        {
-            if (FormsQuad(skidmarks[i])) quads++;
-        }
-        var vertices = new Vector3[quads * 4];
-        var normals = new Vector3[quads * 4];
-        var tangents = new Vector4[quads * 4];
-        var colours = new Color[quads * 4];
-        var uv = new Vector2[quads * 4];
-        var triangles = new int[quads * 6];
         var k = 0;
         for (var i = 0; i < count; i++)
         {
@@ -123,35 +128,33 @@ public sealed class Skidmarks : Behaviour
             if (!FormsQuad(cur)) continue;
             var last = skidmarks[cur.lastIndex % maxMarks];
             var v = k * 4;
-            vertices[v] = last.posl;
-            vertices[v + 1] = last.posr;
-            vertices[v + 2] = cur.posl;
-            vertices[v + 3] = cur.posr;
-            normals[v] = normals[v + 1] = last.normal;
-            normals[v + 2] = normals[v + 3] = cur.normal;
-            tangents[v] = tangents[v + 1] = last.tangent;
-            tangents[v + 2] = tangents[v + 3] = cur.tangent;
-            colours[v] = colours[v + 1] = new Color(0f, 0f, 0f, last.intensity);
-            colours[v + 2] = colours[v + 3] = new Color(0f, 0f, 0f, cur.intensity);
-            uv[v] = new Vector2(0f, 0f);
-            uv[v + 1] = new Vector2(1f, 0f);
-            uv[v + 2] = new Vector2(0f, 1f);
-            uv[v + 3] = new Vector2(1f, 1f);
+            _vertices[v] = last.posl;
+            _vertices[v + 1] = last.posr;
+            _vertices[v + 2] = cur.posl;
+            _vertices[v + 3] = cur.posr;
+            _normals[v] = _normals[v + 1] = last.normal;
+            _normals[v + 2] = _normals[v + 3] = cur.normal;
+            _tangents[v] = _tangents[v + 1] = last.tangent;
+            _tangents[v + 2] = _tangents[v + 3] = cur.tangent;
+            _colours[v] = _colours[v + 1] = new Color(0f, 0f, 0f, last.intensity);
+            _colours[v + 2] = _colours[v + 3] = new Color(0f, 0f, 0f, cur.intensity);
+            _uv[v] = new Vector2(0f, 0f);
+            _uv[v + 1] = new Vector2(1f, 0f);
+            _uv[v + 2] = new Vector2(0f, 1f);
+            _uv[v + 3] = new Vector2(1f, 1f);
             var t = k * 6;
-            triangles[t] = v;
-            triangles[t + 1] = v + 2;
-            triangles[t + 2] = v + 1;
-            triangles[t + 3] = v + 2;
-            triangles[t + 4] = v + 3;
-            triangles[t + 5] = v + 1;
+            _triangles[t] = v;
+            _triangles[t + 1] = v + 2;
+            _triangles[t + 2] = v + 1;
+            _triangles[t + 3] = v + 2;
+            _triangles[t + 4] = v + 3;
+            _triangles[t + 5] = v + 1;
             k++;
         }
-        _mesh.Clear();
-        _mesh.Vertices = vertices;
-        _mesh.Normals = normals;
-        _mesh.Tangents = tangents;
-        _mesh.Triangles = triangles;
-        _mesh.Colors = colours;
-        _mesh.UV = uv;
+        var anchor = k > 0 ? _vertices[0] : Vector3.Zero;
+        Array.Fill(_vertices, anchor, k * 4, _vertices.Length - k * 4);
+        Array.Clear(_colours, k * 4, _colours.Length - k * 4);
+        Array.Clear(_triangles, k * 6, _triangles.Length - k * 6);
+        _mesh.Overwrite(_vertices, _normals, _tangents, _colours, _uv, _triangles);
     }
 }

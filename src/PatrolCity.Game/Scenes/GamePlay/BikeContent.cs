@@ -6,20 +6,21 @@ using PatrolCity.Platform.Rendering;
 
 namespace PatrolCity.Game.Scenes.GamePlay;
 
-/// <summary>The bikes of the gameplay scene: the chase camera, the bike HUD, the skid marks and a drivable twin of every parked bike.</summary>
+/// <summary>The bikes of the gameplay scene: the chase camera with its dial, the skid marks and a drivable twin of every parked bike.</summary>
 public static class BikeContent
 {
-    public static void Build(GameManager game, GamePlayHud hud)
+    public static void Build(GameManager game, BikeDashboard dashboard, BikeStatePanels panels)
     {
         var camera = game.BikeCamera.AddComponent<BikeCamera>();
         camera.lineOfSightMask = 1 << GameLayers.Buildings;
-        var gauges = BikeHudBuilder.Build(game, hud, camera);
+        camera.BikeUI = dashboard.Dial;
 
         var marks = new GameObject("Skidmarks");
         var renderer = marks.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = new Material(new Color(0.05f, 0.05f, 0.05f), "Skidmarks") { Transparent = true };
         marks.AddComponent<Skidmarks>();
 
+        var gauges = new BikeGauges(dashboard.Fuel, dashboard.Damage, dashboard.DamageText, panels.FuelPanel, panels.FuelPanelFill, panels.RepairPanel, panels.RepairPanelFill);
         var parent = new GameObject("Bikes").Transform;
         game.Bikes = new GameObject[BikeLook.Bikes.Count];
         for (var j = 0; j < game.Bikes.Length; j++) game.Bikes[j] = DrivableBikeBuilder.Build(parent, BikeLook.Bikes[j], gauges, game.SpawnPointsAfterWater);
