@@ -3,8 +3,6 @@ using PatrolCity.Game.Data;
 using PatrolCity.Game.Gameplay.Bike;
 using PatrolCity.Game.Gameplay.Parked;
 using PatrolCity.Platform.Engine;
-using PatrolCity.Platform.Packages.WaypointMarkers;
-using PatrolCity.Platform.Rendering;
 
 namespace PatrolCity.Game.Gameplay;
 
@@ -43,18 +41,8 @@ public sealed partial class GameManager
     {
         var bike = Bikes[SelectedBikeIndex()];
         CurrentPlayerBike = bike;
-        if (!HudSystem.Exists()) return;
-        var markers = HudSystem.GetComponent<WaypointMarkerSystem>()!;
-        if (IsTPS)
-        {
-            markers.SetPlayer(TPSChar.Transform);
-            markers.SetCamera(TPSCamera.GetComponent<Camera>());
-        }
-        else
-        {
-            markers.SetPlayer(bike.Transform);
-            markers.SetCamera(BikeCamera.GetComponent<Camera>());
-        }
+        if (IsTPS) PointMarkers(TPSChar.Transform, TPSCamera);
+        else PointMarkers(bike.Transform, BikeCamera);
     }
 
     private void SwapOntoBike()

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using PatrolCity.Game.Gameplay.VehicleState;
 using PatrolCity.Game.Missions;
 using PatrolCity.Platform.Audio;
@@ -142,22 +141,7 @@ public sealed class BikeManager : Behaviour
     /// <summary>Puts the bike on the nearest of its points after water; the first listed wins a tie.</summary>
     public void MoveBikeToNearestSpawnPoint()
     {
-        var from = Transform.Position;
-        Transform? nearest = null;
-        var best = float.PositiveInfinity;
-        foreach (var point in spawnPointAfterWater)
-        {
-            var distance = Vector3.Distance(from, point.Position);
-            if (distance >= best) continue;
-            best = distance;
-            nearest = point;
-        }
-        if (nearest is null) return;
-        GameObject.SetActive(false);
-        Transform.SetPositionAndRotation(nearest.Position, nearest.Rotation);
-        GameObject.SetActive(true);
-        Body.Drag = DrivingDrag;
-        Log.Info("Car moved to the nearest spawn point.");
+        if (SpawnPoints.MoveToNearest(GameObject, spawnPointAfterWater, DrivingDrag)) Log.Info("Car moved to the nearest spawn point.");
     }
 
     private void ScheduleFreeze() => Invoke(nameof(Timescale0), LevelManager.Instance.MissCallActive ? FreezeDelayInCall : FreezeDelay);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using PatrolCity.Game.Gameplay.Controls;
 using PatrolCity.Game.Missions;
 using PatrolCity.Platform.Audio;
@@ -175,24 +174,7 @@ public sealed class VehicleManager : Behaviour
     }
 
     /// <summary>Puts the car on the nearest of its points after water; the first listed wins a tie.</summary>
-    public void MoveCarToNearestSpawnPoint()
-    {
-        var from = Transform.Position;
-        Transform? nearest = null;
-        var best = float.PositiveInfinity;
-        foreach (var point in spawnPointAfterWater)
-        {
-            var distance = Vector3.Distance(from, point.Position);
-            if (distance >= best) continue;
-            best = distance;
-            nearest = point;
-        }
-        if (nearest is null) return;
-        GameObject.SetActive(false);
-        Transform.SetPositionAndRotation(nearest.Position, nearest.Rotation);
-        GameObject.SetActive(true);
-        Body.Drag = DrivingDrag;
-    }
+    public void MoveCarToNearestSpawnPoint() => SpawnPoints.MoveToNearest(GameObject, spawnPointAfterWater, DrivingDrag);
 
     /// <summary>The exhaust pop of a gear change, unless the last one is still sounding.</summary>
     public void PlayAudioFlame()
