@@ -31,15 +31,15 @@ public static class BikeHudBuilder
             c => c.BikeAccelBack(-1f), c => c.BikeAccelBack(0f));
         Hold(game, pads, "BikeHandBrake", "HANDBRAKE", null, 0f, BottomRight, new Vector2(-450f, 50f), new Vector2(170f, 150f), [KeyCode.Space],
             c => c.BikeHandBrake(true), c => c.BikeHandBrake(false));
-        Hold(game, pads, "BikeBoost", "BOOST", ImageShape.Nitro, 0f, BottomRight, new Vector2(-450f, 215f), new Vector2(170f, 140f), [KeyCode.LeftShift, KeyCode.N],
+        Hold(game, pads, "BikeBoost", "BOOST", ImageShape.Triangle, 0f, BottomRight, new Vector2(-450f, 215f), new Vector2(170f, 140f), [KeyCode.LeftShift, KeyCode.N],
             c => c.BikeShift(true), c => c.BikeShift(false));
         Hold(game, pads, "BikeLeft", "LEFT", ImageShape.Arrow, 90f, BottomLeft, new Vector2(50f, 50f), new Vector2(200f, 200f), [KeyCode.A, KeyCode.LeftArrow],
             c => c.BikeSteer(-1f), c => c.BikeSteer(0f));
         Hold(game, pads, "BikeRight", "RIGHT", ImageShape.Arrow, -90f, BottomLeft, new Vector2(280f, 50f), new Vector2(200f, 200f), [KeyCode.D, KeyCode.RightArrow],
             c => c.BikeSteer(1f), c => c.BikeSteer(0f));
-        Tap(game, pads, "BikeLightBar", "LIGHTS", ImageShape.Siren, -40f, c => c.PoliceLightSwitch());
-        Tap(game, pads, "BikeView", "VIEW", ImageShape.Ring, -180f, c => c.CameraSwitch());
-        Tap(game, pads, "BikeRightUp", "RIGHT UP", ImageShape.Arrow, -320f, c => c.RestBike());
+        Tap(game, HudStyle.IconButton(pads, "BikeLightBar", "LIGHTS", GameIcons.Siren, TopRight, TapAt(-40f), TapSize), c => c.PoliceLightSwitch());
+        Tap(game, HudStyle.IconButton(pads, "BikeView", "VIEW", ImageShape.Ring, TopRight, TapAt(-180f), TapSize), c => c.CameraSwitch());
+        Tap(game, HudStyle.IconButton(pads, "BikeRightUp", "RIGHT UP", ImageShape.Arrow, TopRight, TapAt(-320f), TapSize), c => c.RestBike());
         return Dial(canvas);
     }
 
@@ -53,8 +53,11 @@ public static class BikeHudBuilder
         control.Released.AddListener(() => release(CameraOf(game)));
     }
 
-    private static void Tap(GameManager game, Transform parent, string name, string caption, ImageShape icon, float x, Action<BikeCamera> action) =>
-        HudStyle.IconButton(parent, name, caption, icon, TopRight, new Vector2(x, -372f), 120f).Button.OnClick.AddListener(() => action(CameraOf(game)));
+    private const float TapSize = 120f;
+
+    private static Vector2 TapAt(float x) => new(x, -372f);
+
+    private static void Tap(GameManager game, HudIconButton button, Action<BikeCamera> action) => button.Button.OnClick.AddListener(() => action(CameraOf(game)));
 
     /// <summary>The dial at the bottom of the screen: speed, gear, the rev needle and the boost reserve.</summary>
     private static BikeCamera.BikeUIClass Dial(Transform root)
@@ -72,7 +75,7 @@ public static class BikeHudBuilder
         HudStyle.Label(dial.Transform, "Unit", "SPD", 24f, TextAlignment.MiddleLeft, HudStyle.Muted).Rect.Place(TopRight, new Vector2(-24f, -40f), new Vector2(80f, 40f));
         ui.GearText = HudStyle.Label(dial.Transform, "BikeGear", "N", 60f, bold: true);
         ui.GearText.Rect.Place(TopRight, new Vector2(-24f, -100f), new Vector2(80f, 70f));
-        ui.barShiftGUI = HudStyle.Gauge(dial.Transform, "BikeBoostBar", ImageShape.Nitro, HudStyle.Nitro, BottomRight, new Vector2(-16f, 14f), new Vector2(230f, 46f)).Fill;
+        ui.barShiftGUI = HudStyle.Gauge(dial.Transform, "BikeBoostBar", GameIcons.Nitro, HudStyle.Nitro, BottomRight, new Vector2(-16f, 14f), new Vector2(230f, 46f)).Fill;
         return ui;
     }
 
@@ -81,9 +84,9 @@ public static class BikeHudBuilder
     {
         var panels = HudStyle.Canvas("BikePanels", 21).Transform;
         var refuel = DrivingHud.StatePanel(panels, "BikeFuelRefillPanel", "OUT OF FUEL", "The tank ran dry. The pump is filling it up; ride on when you are ready.",
-            ImageShape.Fuel, HudStyle.Fuel, "BikeFillFuelButton", "RIDE ON", game.FillFuelBike, out var refuelBar);
+            GameIcons.Fuel, HudStyle.Fuel, "BikeFillFuelButton", "RIDE ON", game.FillFuelBike, out var refuelBar);
         var repair = DrivingHud.StatePanel(panels, "BikeRepairPanel", "REPAIR SHOP", "The mechanic is fixing the bike; ride on when you are ready.",
-            ImageShape.Wrench, HudStyle.Health, "BikeRepairButton", "RIDE ON", game.RepairBike, out var repairBar);
+            GameIcons.Wrench, HudStyle.Health, "BikeRepairButton", "RIDE ON", game.RepairBike, out var repairBar);
         game.PlayStoppingPanels.AddRange([refuel, repair]);
         return new BikeStatePanels(refuel, refuelBar, repair, repairBar);
     }
