@@ -35,6 +35,9 @@ public sealed class Options
     /// <summary>A scene to time in the window instead of playing it.</summary>
     public string? BenchScene { get; init; }
 
+    /// <summary>"car" or "bike": the gameplay scene starts in car 0 or on bike 0, driven hard.</summary>
+    public string? BenchVehicle { get; init; }
+
     /// <summary>The privacy policy's web address, used instead of the data folder's setting.</summary>
     public string? PrivacyUrl { get; init; }
 

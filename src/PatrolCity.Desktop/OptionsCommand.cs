@@ -3,6 +3,7 @@ using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Numerics;
+using PatrolCity.Game.Scenes.GamePlay;
 
 namespace PatrolCity.Desktop;
 
@@ -58,6 +59,10 @@ public static class OptionsCommand
 
     private static readonly Option<string?> BenchScene = Text("--bench-scene", "NAME",
         "Plays scene NAME in the window for --seconds after a 2-second warm-up and prints its frame times, phases and draw counts.", "a scene name");
+
+    private static readonly Option<string?> BenchVehicle = Choice("--bench-vehicle", "car|bike",
+        "With the gameplay scene: play starts in car 0 or on bike 0 at full throttle, the hand brake pulled with a turn every 2.5 s so it slides and marks the road.",
+        VehicleQuickStart.Car, VehicleQuickStart.Bike);
 
     private static readonly Option<string?> PrivacyUrl = Text("--privacy-url", "URL",
         "The privacy policy's web address that the privacy panel opens, over the privacy-url of menu.cfg in the data folder.", "a web address");
@@ -115,6 +120,7 @@ public static class OptionsCommand
             MissionCall = result.GetValue(MissionCall),
             MissionEscort = result.GetValue(MissionEscort),
             BenchScene = result.GetValue(BenchScene),
+            BenchVehicle = result.GetValue(BenchVehicle),
             PrivacyUrl = result.GetValue(PrivacyUrl),
             CheckPng = result.GetValue(CheckPng),
             Soak = result.GetValue(Soak),
@@ -134,7 +140,7 @@ public static class OptionsCommand
         Option[] options =
         [
             Headless, Seconds, Scene, DataDir, MemoryMb, AdsFill, Window, Screenshot, Font, BenchRender,
-            MissionCall, MissionEscort, BenchScene, PrivacyUrl, CheckPng, Soak, Seed, SoakReplay,
+            MissionCall, MissionEscort, BenchScene, BenchVehicle, PrivacyUrl, CheckPng, Soak, Seed, SoakReplay,
         ];
         foreach (var option in options) command.Add(option);
         return command;
@@ -163,6 +169,15 @@ public static class OptionsCommand
             HelpName = valueName,
             Arity = ArgumentArity.ZeroOrOne,
             CustomParser = result => OneToken(result) is { Length: > 0 } text && !string.IsNullOrWhiteSpace(text) ? text : Reject<string?>(result, takes, null),
+        };
+
+    private static Option<string?> Choice(string name, string valueName, string description, params string[] choices) =>
+        new(name)
+        {
+            Description = description,
+            HelpName = valueName,
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = result => Array.IndexOf(choices, OneToken(result)) >= 0 ? OneToken(result) : Reject<string?>(result, string.Join(" or ", choices), null),
         };
 
     private static string OneToken(ArgumentResult result) => result.Tokens.Count == 1 ? result.Tokens[0].Value : "";

@@ -29,6 +29,7 @@ public static class Program
             if (options.AdsFill is { } fill) AdSimulationSettings.FillRateOverride = fill;
             MissionQuickStart.CallAfterSeconds = options.MissionCall;
             MissionQuickStart.EscortFirst = options.MissionEscort;
+            VehicleQuickStart.Vehicle = options.BenchVehicle;
             PrivacyPolicy.AddressOverride = options.PrivacyUrl;
             if (options.Soak is not null || options.SoakReplay is not null) return SoakCommand.Run(dataFolder, options.Soak, options.Seed, options.SoakReplay);
             var engine = new Engine(new KeyValueStore(dataFolder));

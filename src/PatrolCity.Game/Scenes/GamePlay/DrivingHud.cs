@@ -77,7 +77,11 @@ public static class DrivingHud
     }
 
     /// <summary>A held control: its value rises while pressed by a finger or its keys. Without an icon it shows a "P", the parking brake's sign.</summary>
-    private static Vekta_UIController Pedal(Transform parent, string name, string caption, ImageShape? icon, float iconTurn, Vector2 anchor, Vector2 position, Vector2 size, params KeyCode[] keys)
+    private static Vekta_UIController Pedal(Transform parent, string name, string caption, ImageShape? icon, float iconTurn, Vector2 anchor, Vector2 position, Vector2 size, params KeyCode[] keys) =>
+        Pad(parent, name, caption, icon, iconTurn, anchor, position, size, keys).GameObject.AddComponent<Vekta_UIController>();
+
+    /// <summary>The look of a held control, lit by how far it is pressed, and the keys that press it; the control itself is added by the caller.</summary>
+    internal static Image Pad(Transform parent, string name, string caption, ImageShape? icon, float iconTurn, Vector2 anchor, Vector2 position, Vector2 size, params KeyCode[] keys)
     {
         var pad = UiFactory.CreatePanel(parent, name, PedalColor, 30f);
         pad.RaycastTarget = true;
@@ -96,12 +100,11 @@ public static class DrivingHud
         }
         var text = HudStyle.Label(pad.Transform, "Caption", caption, 26f, bold: true);
         text.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(size.X, 34f));
-        var control = pad.GameObject.AddComponent<Vekta_UIController>();
         pad.GameObject.AddComponent<KeyHold>().Keys = keys;
         var look = pad.GameObject.AddComponent<PedalPressLook>();
         look.Released = PedalColor;
         look.Pressed = PedalPressed;
-        return control;
+        return pad;
     }
 
     private static TouchSteeringWheel SteeringWheel(Transform parent)
@@ -223,7 +226,7 @@ public static class DrivingHud
     }
 
     /// <summary>A panel that stops play: a dimmed screen with a card, a filling bar and the button that ends it.</summary>
-    private static GameObject StatePanel(Transform parent, string name, string title, string body, Picture icon, Color tint, string buttonName, string caption, Action onPress, out Image bar)
+    internal static GameObject StatePanel(Transform parent, string name, string title, string body, Picture icon, Color tint, string buttonName, string caption, Action onPress, out Image bar)
     {
         var screen = UiFactory.CreateImage(parent, name, ImageShape.Rectangle, new Color(0f, 0f, 0f, 0.55f));
         screen.RaycastTarget = true;

@@ -105,6 +105,9 @@ public static class HudBuilder
         game.CarEnterBtn = enter.GameObject;
         game.CarEnterBtn.SetActive(false);
         var ride = HudStyle.IconButton(root, "EnterBikeButton", "RIDE", GameIcons.Bike, BottomRight, new Vector2(-90f, 330f), 160f, accent: true);
+        ride.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.F;
+        ride.Button.OnClick.AddListener(() => game.BikeEnter(true));
+        game.BikeEnterBtn = ride.GameObject;
         ride.GameObject.SetActive(false);
 
         var hint = HudStyle.Label(root, "Hint", "WASD or arrows: walk   Shift: slow walk   drag: look around   F: get in", 26f, color: HudStyle.Muted);
@@ -175,20 +178,28 @@ public static class HudBuilder
         game.RepairCarBtn.SetActive(false);
     }
 
-    public static void Bike(GameManager game)
+    public static BikeDashboard Bike(GameManager game)
     {
         var canvas = HudStyle.Canvas("Bikecanvas", 5);
         var root = canvas.Transform;
         game.Bikecanvas = canvas.GameObject;
-        game.BikeExitBtn = HudStyle.IconButton(root, "BikeExitBtn", "EXIT", GameIcons.Bike, BottomRight, ExitAt, 130f).GameObject;
+        var exit = HudStyle.IconButton(root, "BikeExitBtn", "EXIT", GameIcons.Bike, BottomRight, ExitAt, 130f);
+        exit.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.F;
+        exit.Button.OnClick.AddListener(() => game.BikeEnter(false));
+        game.BikeExitBtn = exit.GameObject;
         game.BikeResetButton = HudStyle.IconButton(root, "BikeResetButton", "RESET", ImageShape.Arrow, TopLeft, ResetAt, 120f).GameObject;
         var siren = HudStyle.Panel(root, "BikeSiren", BottomRight, SirenAt, new Vector2(130f, 130f));
         game.BikeSirenUi = SirenMarks(siren.Transform);
         var health = UiRect.Create("BikeHealthUi", root);
         health.Place(TopLeft, new Vector2(28f, -130f), new Vector2(330f, 52f));
-        HudStyle.Gauge(health.Transform, "Health", GameIcons.Wrench, HudStyle.Health, TopLeft, Vector2.Zero, new Vector2(330f, 52f));
+        var damage = HudStyle.Gauge(health.Transform, "Health", GameIcons.Wrench, HudStyle.Health, TopLeft, Vector2.Zero, new Vector2(330f, 52f));
+        var percent = HudStyle.Label(health.Transform, "BikeHealthText", "100", 30f, TextAlignment.MiddleRight, bold: true);
+        percent.Rect.Place(TopRight, new Vector2(-24f, 0f), new Vector2(120f, 52f));
         game.BikeHealthUi = health.GameObject;
+        var fuel = HudStyle.Gauge(root, "BikeFuel", GameIcons.Fuel, HudStyle.Fuel, TopLeft, new Vector2(28f, -192f), new Vector2(330f, 52f));
+        var dial = BikeHudBuilder.Controls(game, root);
         game.Bikecanvas.SetActive(false);
+        return new BikeDashboard(dial, fuel.Fill, damage.Fill, percent);
     }
 
     /// <summary>The scene's panels: the start objective, the loading screens, pause, wasted, the daily tasks, the map notice and the fader.</summary>
