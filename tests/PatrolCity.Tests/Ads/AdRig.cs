@@ -26,6 +26,10 @@ public sealed class AdRig : IDisposable
         AppOpenAdUnitId = "appopen-unit",
     };
 
+    public static readonly List<string> LeftUnits = ["left-a", "left-b", "left-c"];
+    public static readonly List<string> RightUnits = ["right-a", "right-b"];
+    public static readonly List<string> MediumUnits = ["medium-a", "medium-b"];
+
     public AdRig(float frameTime = 1f / 60f)
     {
         H = new GameHarness(frameTime);
@@ -34,13 +38,31 @@ public sealed class AdRig : IDisposable
         Sim.InterstitialCloseDelay = InterstitialCloseDelay;
         Sim.RewardedDuration = RewardedSeconds;
         Sim.AppOpenCloseDelay = InterstitialCloseDelay;
-        H.RegisterScene("Boot", 0, () => new GameObject("AdManager").AddComponent<Zelvo_Handler>().MobilePexar_ID = Units);
+        Pexar.LoadLatency = Latency;
+        GiveConsent();
+        H.RegisterScene("Boot", 0, () =>
+        {
+            var ads = AdManagerObject.Build();
+            ads.MobilePexar_ID = Units;
+            ads.SmallBanner_1 = [.. LeftUnits];
+            ads.SmallBanner_2 = [.. RightUnits];
+            ads.MediumBanner = [.. MediumUnits];
+        });
         H.RegisterScene("Next", 1, () => new GameObject("Other"));
     }
 
     public GameHarness H { get; }
 
     public AdSimulationSettings Sim => AdMediation.Simulation;
+
+    public PexarSimulationSettings Pexar => PexarNetwork.Simulation;
+
+    /// <summary>Both SDKs' consent given and not required, as a player who has answered both dialogs.</summary>
+    public static void GiveConsent()
+    {
+        AdMediation.Simulation.UserConsent = true;
+        PexarNetwork.Simulation.ConsentStatus = PexarConsentStatus.NotRequired;
+    }
 
     public Zelvo_Handler Ads => Zelvo_Handler.Instance ?? throw new InvalidOperationException("No ad manager.");
 

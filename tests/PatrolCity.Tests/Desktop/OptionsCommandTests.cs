@@ -86,7 +86,7 @@ public class OptionsCommandTests
         Assert.Equal("", error);
         string[] listed =
         [
-            "--headless ", "--seconds <S>", "--scene <NAME>", "--data-dir <DIR>", "--memory-mb <N>", "--ads-fill <F>",
+            "--headless ", "--seconds <S>", "--scene <NAME>", "--data-dir <DIR>", "--memory-mb <N>", "--ads-fill <F>", "--pexar-fill <F>",
             "--window <WxH>", "--screenshot <FILE>", "--font <FILE>", "--bench-render ", "--mission-call <S>",
             "--mission-escort ", "--bench-scene <NAME>", "--check-png <FILE>",
         ];

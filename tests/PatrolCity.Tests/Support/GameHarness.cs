@@ -256,8 +256,10 @@ public sealed class GameHarness : IDisposable
         MissionQuickStart.CallAfterSeconds = null;
         MissionQuickStart.EscortFirst = false;
         AdSimulationSettings.FillRateOverride = null;
+        PexarSimulationSettings.FillRateOverride = null;
         Zelvo_Handler.NotifyReward = null;
-        Zelvo_Handler.isPexarInitialized = false;
+        PlatformClass.Reset();
+        Zelvo_Handler.ResetProcessState();
         DeviceInfo.Reset();
     }
 

@@ -16,7 +16,7 @@ internal static class AdOverlayStyle
     public static readonly Color Muted = new(1f, 1f, 1f, 0.6f);
 
     /// <summary>A view's size in the 1920×1080 layout; a medium rectangle at the side stays clear of a 900-wide centred panel.</summary>
-    public static Vector2 SizeOf(AdFormat format) => format == AdFormat.Banner ? new Vector2(832f, 130f) : new Vector2(480f, 400f);
+    public static Vector2 SizeOf(bool banner) => banner ? new Vector2(832f, 130f) : new Vector2(480f, 400f);
 
     public static Vector2 AnchorOf(AdViewPosition position) => position switch
     {
