@@ -9,12 +9,22 @@ namespace PatrolCity.Game.Ads;
 /// </summary>
 public static class AdManagerObject
 {
+    /// <summary>Where the banners sit: clear of every HUD control of every mode, and the medium rectangles clear of the panels they come with.</summary>
+    public const AdViewPosition SmallBanner1Position = AdViewPosition.BottomCenter;
+    public const AdViewPosition SmallBanner2Position = AdViewPosition.TopCenter;
+    public const AdViewPosition MediumBannerPosition = AdViewPosition.TopLeft;
+    public const AdViewPosition MediationBannerPosition = AdViewPosition.BottomCenter;
+    public const AdViewPosition MediationMediumRectanglePosition = AdViewPosition.TopLeft;
+
     public static Zelvo_Handler Build()
     {
         var gameObject = new GameObject("AdManager");
         var ads = gameObject.AddComponent<Zelvo_Handler>();
-        ads.bannerPosition = AdViewPosition.BottomCenter;
-        ads.MediumRectanglePosition = AdViewPosition.CenterLeft;
+        ads.bannerPosition = MediationBannerPosition;
+        ads.MediumRectanglePosition = MediationMediumRectanglePosition;
+        ads.banner1 = SmallBanner1Position;
+        ads.banner2 = SmallBanner2Position;
+        ads.mediumBannerPosition = MediumBannerPosition;
         ads.MobilePexar_ID = new AdUnitId
         {
             bannerAdUnitId = "patrolcity-banner",

@@ -108,7 +108,8 @@ public static class HudBuilder
         ride.GameObject.SetActive(false);
 
         var hint = HudStyle.Label(root, "Hint", "WASD or arrows: walk   Shift: slow walk   drag: look around   F: get in", 26f, color: HudStyle.Muted);
-        hint.Rect.Place(BottomMiddle, new Vector2(0f, 26f), new Vector2(1100f, 40f));
+        // Above the banner the ad manager keeps at the bottom centre.
+        hint.Rect.Place(BottomMiddle, new Vector2(0f, 110f), new Vector2(1100f, 40f));
         return new OnFootControls(look, stick, ride.GameObject);
     }
 
@@ -144,7 +145,7 @@ public static class HudBuilder
         speedometer.GameObject.AddComponent<SpeedReadout>().Speed = speed;
 
         var hint = HudStyle.Label(root, "Hint", "W/S: gas and brake   A/D: steer   Space: handbrake   Shift/N: nitro   H: siren   F: get out", 24f, color: HudStyle.Muted);
-        hint.Rect.Place(BottomMiddle, new Vector2(-150f, 8f), new Vector2(1100f, 36f));
+        hint.Rect.Place(BottomMiddle, new Vector2(0f, 110f), new Vector2(1100f, 36f));
         return new CarGauges(fuel.Fill, damage.Fill);
     }
 
