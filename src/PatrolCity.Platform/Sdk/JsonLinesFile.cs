@@ -10,6 +10,8 @@ namespace PatrolCity.Platform.Sdk;
 /// </summary>
 internal sealed class JsonLinesFile
 {
+    private static readonly UTF8Encoding NoMark = new(false);
+
     private readonly string? _path;
     private readonly string _what;
     private bool _writeFailed;
@@ -33,7 +35,7 @@ internal sealed class JsonLinesFile
         }
         try
         {
-            File.AppendAllText(_path, Encoding.UTF8.GetString(buffer.ToArray()) + "\n", Encoding.UTF8);
+            File.AppendAllText(_path, NoMark.GetString(buffer.ToArray()) + "\n", NoMark);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

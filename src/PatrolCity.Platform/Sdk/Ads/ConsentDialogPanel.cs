@@ -20,10 +20,10 @@ internal sealed class ConsentDialogPanel
         AdOverlayStyle.AddBadge(card.Transform, new Vector2(0f, 1f), new Vector2(36f, -36f), 34f);
         var heading = UiFactory.CreateLabel(card.Transform, "Title", title, 56f, TextAlignment.UpperLeft);
         heading.Bold = true;
-        heading.Rect.Stretch(60f, 110f, 60f, 360f);
+        heading.Rect.Stretch(60f, 390f, 60f, 100f);
         var text = UiFactory.CreateLabel(card.Transform, "Body", body, 32f, TextAlignment.UpperLeft);
         text.Color = AdOverlayStyle.Muted;
-        text.Rect.Stretch(60f, 200f, 60f, 180f);
+        text.Rect.Stretch(60f, 180f, 60f, 190f);
         AddChoice(card.Transform, yes, new Vector2(1f, 0f), new Vector2(-50f, 50f), AdOverlayStyle.Accent, AdOverlayStyle.CardText);
         AddChoice(card.Transform, no, new Vector2(0f, 0f), new Vector2(50f, 50f), new Color(1f, 1f, 1f, 0.9f), AdOverlayStyle.CardText);
         _root.SetActive(false);

@@ -52,7 +52,7 @@ public sealed class PexarBannerView : IOverlayView
 
     bool IOverlayView.IsGone => _destroyed;
 
-    string IOverlayView.Caption => (Size == PexarAdSize.Banner ? "Pexar test banner · " : "Pexar test medium banner · ") + AdUnitId;
+    string IOverlayView.Caption => (Size == PexarAdSize.Banner ? "Pexar test banner\n" : "Pexar test medium banner\n") + AdUnitId;
 
     public void LoadAd(PexarAdRequest request)
     {
