@@ -1,7 +1,6 @@
 using PatrolCity.Platform.Device;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Sdk.Ads;
-using PatrolCity.Platform.Sdk.Analytics;
 using PatrolCity.Platform.Storage;
 
 namespace PatrolCity.Game.Ads;

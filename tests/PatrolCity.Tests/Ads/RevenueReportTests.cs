@@ -146,6 +146,24 @@ public class RevenueReportTests
         Assert.Contains("Banner", File.ReadAllText(Path.Combine(rig.H.DataFolder, "analytics.jsonl")));
     }
 
+    [Fact]
+    public void ALaterCopyOfTheAdManagersObjectStartsNeitherAnalyticsNorAttributionNorConsentAgain()
+    {
+        using var rig = new AdRig();
+        SetKey(rig, Key);
+        using var log = new LogRecorder();
+        rig.StartAdManager();
+        Assert.True(rig.StepUntil(() => log.Infos.Contains("Vireon is initialized successfully!")));
+        rig.H.RegisterScene("WithCopy", 2, () => AdManagerObject.Build());
+
+        rig.H.LoadScene("WithCopy");
+        rig.Run(1f);
+
+        Assert.Single(Attribution.RecentCalls, c => c.Name == "init");
+        Assert.Single(log.Infos, "Vireon is initialized successfully!");
+        Assert.Single(EngineObject.FindObjectsOfType<GDPR_Manager>());
+    }
+
     [Theory]
     [InlineData(0, 0, LogLevel.Info, "initialization Success: 0", "attSuccessCallback =System.Collections.Generic.Dictionary`2[System.String,System.Object]")]
     [InlineData(7, 3, LogLevel.Error, "Attribution initialization failed with code 7", "errorCode = 3")]
