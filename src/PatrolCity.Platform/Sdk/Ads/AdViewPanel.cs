@@ -31,7 +31,7 @@ internal sealed class AdViewPanel
         else
         {
             AdOverlayStyle.AddBadge(card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -24f), 34f);
-            UiFactory.CreateImage(card.Transform, "Art", ImageShape.Siren, AdOverlayStyle.Accent).Rect.Place(UiRect.Centre, new Vector2(0f, 30f), new Vector2(150f, 150f));
+            UiFactory.CreateImage(card.Transform, "Art", AdArt.Beacon, AdOverlayStyle.Accent).Rect.Place(UiRect.Centre, new Vector2(0f, 30f), new Vector2(150f, 150f));
             _caption = UiFactory.CreateLabel(card.Transform, "Caption", "", 28f, TextAlignment.LowerCenter);
             _caption.Rect.Stretch(20f, 24f, 20f, 260f);
         }
