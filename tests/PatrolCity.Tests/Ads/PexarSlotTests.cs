@@ -3,6 +3,7 @@ using PatrolCity.Platform.Device;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Sdk.Ads;
 using PatrolCity.Platform.Storage;
+using PatrolCity.Platform.UI;
 using PatrolCity.Tests.Platform;
 using Xunit;
 
@@ -58,6 +59,11 @@ public class PexarSlotTests
         Assert.True(ads.SmallBanner_R2!.IsOnScreen);
         Assert.False(rig.View(AdFormat.Banner)!.Visible);
         rig.Run(3f);
+        var overlay = rig.H.Find("AdOverlay").Transform;
+        var banners = Enumerable.Range(0, overlay.ChildCount).Select(i => overlay.GetChild(i).GameObject).Where(g => g.Name == "AdBanner").ToList();
+        Assert.Equal(3, banners.Count);
+        var shown = Assert.Single(banners, g => g.ActiveSelf);
+        Assert.Equal("Pexar test banner\n" + AdRig.RightUnits[0], shown.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!.Content);
         Assert.Equal(units * 2 + (units - 1), SlotLines(log, LeftLines).Count());
     }
 
