@@ -42,7 +42,8 @@ public class GamePlayHudLayoutTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    private static void Reach(MissionSession session, string mode)
+    /// <summary>Brings the session to the named mode of play or panel.</summary>
+    internal static void Reach(MissionSession session, string mode)
     {
         if (mode is "on foot") return;
         session.EnterCar();

@@ -110,8 +110,9 @@ public static class HudBuilder
         game.BikeEnterBtn = ride.GameObject;
         ride.GameObject.SetActive(false);
 
-        var hint = HudStyle.Label(root, "Hint", "WASD or arrows: walk   Shift: slow walk   drag: look around   F: get in", 26f, color: HudStyle.Muted);
-        hint.Rect.Place(BottomMiddle, new Vector2(0f, 26f), new Vector2(1100f, 40f));
+        var hint = HudStyle.Label(root, "Hint", "WASD or arrows: walk   Shift: slow walk\ndrag: look around   F: get in", 26f, color: HudStyle.Muted);
+        // Two short lines above the banner the ad manager keeps at the bottom centre, clear of the stick in 4:3.
+        hint.Rect.Place(BottomMiddle, new Vector2(0f, 110f), new Vector2(560f, 70f));
         return new OnFootControls(look, stick, ride.GameObject);
     }
 
@@ -146,8 +147,9 @@ public static class HudBuilder
         var speed = HudStyle.Label(speedometer.Transform, "Speed", "0 km/h", 48f, bold: true);
         speedometer.GameObject.AddComponent<SpeedReadout>().Speed = speed;
 
-        var hint = HudStyle.Label(root, "Hint", "W/S: gas and brake   A/D: steer   Space: handbrake   Shift/N: nitro   H: siren   F: get out", 24f, color: HudStyle.Muted);
-        hint.Rect.Place(BottomMiddle, new Vector2(-150f, 8f), new Vector2(1100f, 36f));
+        var hint = HudStyle.Label(root, "Hint", "W/S: gas and brake   A/D: steer   Space: handbrake\nShift/N: nitro   H: siren   F: get out", 24f, color: HudStyle.Muted);
+        // Two short lines above the bottom banner, between the steering buttons and the handbrake from 4:3 to 21:9.
+        hint.Rect.Place(BottomMiddle, new Vector2(-70f, 108f), new Vector2(560f, 66f));
         return new CarGauges(fuel.Fill, damage.Fill);
     }
 
