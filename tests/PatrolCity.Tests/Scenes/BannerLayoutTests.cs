@@ -24,6 +24,7 @@ public class BannerLayoutTests
     [InlineData("driving", 0)]
     [InlineData("driving", 1)]
     [InlineData("driving", 2)]
+    [InlineData("riding", 0)]
     [InlineData("call ringing", 0)]
     [InlineData("mission objective", 0)]
     [InlineData("countdown", 0)]

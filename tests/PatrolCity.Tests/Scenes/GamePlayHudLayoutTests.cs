@@ -13,6 +13,7 @@ public class GamePlayHudLayoutTests
     [Theory]
     [InlineData("on foot")]
     [InlineData("driving")]
+    [InlineData("riding")]
     [InlineData("call ringing")]
     [InlineData("mission objective")]
     [InlineData("countdown")]
@@ -46,6 +47,14 @@ public class GamePlayHudLayoutTests
     internal static void Reach(MissionSession session, string mode)
     {
         if (mode is "on foot") return;
+        if (mode is "riding")
+        {
+            session.Game.CurrentBike = session.Game.DummyBikes[0];
+            session.Game.BikeEnter(true);
+            session.Harness.Step(3);
+            Assert.True(session.Game.BikeDriving);
+            return;
+        }
         session.EnterCar();
         switch (mode)
         {
