@@ -15,7 +15,8 @@ namespace PatrolCity.Tests.Frontend;
 /// The game's scenes in a fresh headless engine, opened at the main menu (or the boot screen), with
 /// the ad manager when asked, its simulated ads answering quickly. A second launch is the default:
 /// the first-launch privacy panel would cover the menu. So is a calendar claimed a moment ago, unless
-/// the reward is asked to be due: a due slot brings the calendar up over the menu.
+/// the reward is asked to be due: a due slot brings the calendar up over the menu. Both ad SDKs have
+/// their consent already, so their dialogs stay away.
 /// </summary>
 public sealed class MenuSession : IDisposable
 {
@@ -23,6 +24,7 @@ public sealed class MenuSession : IDisposable
         bool rewardDue = false)
     {
         H = new GameHarness();
+        AdRig.GiveConsent();
         GameScenes.RegisterAll(H.Engine.SceneRegistry);
         if (!firstLaunch) Prefs.SetInt(MainMenu.FirstLaunchDoneKey, MainMenu.FirstLaunchDone);
         if (!firstLaunch && !rewardDue)

@@ -122,7 +122,7 @@ public static class DailyTaskPanelBuilder
 
     private static GameObject Star(Transform card, int row, string name)
     {
-        var star = UiFactory.CreateImage(card.Find("Task" + row)!, name, ImageShape.Star, HudStyle.Accent);
+        var star = UiFactory.CreateImage(card.Find("Task" + row)!, name, GameIcons.Star, HudStyle.Accent);
         star.RaycastTarget = false;
         star.Rect.Place(LeftMiddle, new Vector2(14f, 0f), new Vector2(40f, 40f));
         star.GameObject.SetActive(false);

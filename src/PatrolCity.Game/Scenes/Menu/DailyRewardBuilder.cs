@@ -62,7 +62,7 @@ public static class DailyRewardBuilder
         ready.Rect.Stretch();
         HudStyle.Label(tile.Transform, "Day", "DAY " + (i + 1).ToString(CultureInfo.InvariantCulture), 30f, bold: true)
             .Rect.Place(Anchor.TopMiddle, new Vector2(0f, -14f), new Vector2(SlotSize.X, 44f));
-        var coin = UiFactory.CreateImage(tile.Transform, "Coin", ImageShape.Coin, HudStyle.Accent);
+        var coin = UiFactory.CreateImage(tile.Transform, "Coin", GameIcons.Coin, HudStyle.Accent);
         coin.Rect.Place(Anchor.Middle, new Vector2(0f, 30f), new Vector2(70f, 70f));
         HudStyle.Label(tile.Transform, "Amount", amount, 38f, color: HudStyle.Accent, bold: true)
             .Rect.Place(Anchor.Middle, new Vector2(0f, -38f), new Vector2(SlotSize.X, 50f));
@@ -85,7 +85,7 @@ public static class DailyRewardBuilder
         var shade = HudStyle.Shade(canvas, "BonusPanel");
         shade.RaycastTarget = true;
         var card = MenuUi.TitledPanel(shade.Transform, "Card", "TODAY'S REWARD", Anchor.Middle, Vector2.Zero, new Vector2(760f, 440f), shown: true);
-        var coin = UiFactory.CreateImage(card.Transform, "Coin", ImageShape.Coin, HudStyle.Accent);
+        var coin = UiFactory.CreateImage(card.Transform, "Coin", GameIcons.Coin, HudStyle.Accent);
         coin.Rect.Place(Anchor.Middle, new Vector2(-170f, 20f), new Vector2(90f, 90f));
         menu.Bonus = HudStyle.Label(card.Transform, "Bonus", "", 64f, TextAlignment.MiddleLeft, HudStyle.Accent, bold: true);
         menu.Bonus.Rect.Place(Anchor.Middle, new Vector2(70f, 20f), new Vector2(380f, 90f));
