@@ -36,10 +36,11 @@ public static class DailyTaskPanelBuilder
         var card = HudStyle.Panel(shade.Transform, "Card", Middle, Vector2.Zero, CardSize, HudStyle.PanelSolid);
         card.CornerRadius = 36f;
         var root = card.Transform;
-        HudStyle.Label(root, "Title", "DAILY TASKS", 60f, TextAlignment.MiddleLeft, HudStyle.Accent, bold: true)
-            .Rect.Place(TopLeft, new Vector2(48f, -30f), new Vector2(600f, 80f));
-        var name = HudStyle.Label(root, "NameText", "", 34f, TextAlignment.MiddleLeft, HudStyle.Muted);
-        name.Rect.Place(TopLeft, new Vector2(48f, -108f), new Vector2(600f, 50f));
+        // Centred: the medium rectangle shown with the panel takes the screen's top-left corner.
+        HudStyle.Label(root, "Title", "DAILY TASKS", 60f, color: HudStyle.Accent, bold: true)
+            .Rect.Place(TopMiddle, new Vector2(0f, -30f), new Vector2(600f, 80f));
+        var name = HudStyle.Label(root, "NameText", "", 34f, color: HudStyle.Muted);
+        name.Rect.Place(TopMiddle, new Vector2(0f, -108f), new Vector2(600f, 50f));
 
         var balance = HudStyle.Label(root, "Balance", "0", 44f, TextAlignment.MiddleRight, HudStyle.Accent, bold: true);
         balance.Rect.Place(TopRight, new Vector2(-48f, -34f), new Vector2(400f, 64f));
