@@ -63,8 +63,14 @@ internal sealed class BareSceneDraw : IDisposable
             perVertex.Environment(camera.Eye, camera.SunDirection, camera.SunColor, camera.Ambient, camera.FogColor, camera.FogDensity);
             perPixel.Environment(camera.Eye, camera.SunDirection, camera.SunColor, camera.Ambient, camera.FogColor, camera.FogDensity);
             perPixel.PointLights(camera.PointPositions, camera.PointColors, camera.PointRanges);
+            var skyDrawn = false;
             foreach (var draw in camera.Draws)
             {
+                if (!draw.WritesDepth && !skyDrawn)
+                {
+                    clear.DrawSky();
+                    skyDrawn = true;
+                }
                 var mesh = _meshes.TryGetValue(draw, out var fixedMesh) ? fixedMesh : draw.Mesh;
                 unsafe
                 {
@@ -76,6 +82,7 @@ internal sealed class BareSceneDraw : IDisposable
                 Raylib.DrawMeshInstanced(mesh, material, draw.Matrices, draw.Matrices.Length);
                 if (!draw.WritesDepth) Rlgl.EnableDepthMask();
             }
+            if (!skyDrawn) clear.DrawSky();
             DriverFlush.Now();
             Rlgl.SetCullFace(CullBack);
             Rlgl.DisableDepthTest();

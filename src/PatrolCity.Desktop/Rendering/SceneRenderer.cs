@@ -104,7 +104,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (width <= 0 || height <= 0) return;
         Stats.CountCamera();
         var horizon = world.Environment.Fog ? world.Environment.FogColor : ClearHorizon;
-        var clear = new CameraClear(camera.ClearFlags, camera.BackgroundColor, world.Environment.SkyColor, horizon, world.ScreenHeight, x, y, width, height);
+        var clear = new CameraClear(camera.ClearFlags, camera.BackgroundColor, world.Environment.SkyColor, horizon, x, y, width, height);
         clear.Apply();
 
         Rlgl.DrawRenderBatchActive();
@@ -123,6 +123,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Environment(world, camera, clear, projection, view);
         var cameraBit = 1UL << RenderView.VisibilityIndex(camera);
         DrawOpaque(world, camera, cameraBit);
+        clear.DrawSky();
         DrawTransparent(camera);
         _particles.Draw(world, camera);
 
