@@ -194,15 +194,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static float Reach(Light light, Vector3 eye) => Vector3.Distance(light.Transform.Position, eye) - light.Range;
 
+    /// <summary>The batches (cars, people, trees: mostly near) go first, then the static city near to far, so hidden pixels fail the depth test before they are shaded.</summary>
     private void DrawOpaque(RenderWorld world, Camera camera, ulong cameraBit)
     {
-        _static.Gather(world, RenderView.VisibilityIndex(camera), new StaticView(camera));
-        var chunks = _static.Chunks;
-        for (var i = 0; i < chunks.Count; i++)
-        {
-            var chunk = chunks[i];
-            if (chunk.Prepare(out var gpu)) Submit(gpu, Identity, 1, Color.White, chunk.Data.Emission, null, Vector2.Zero, Vector2.One, true, chunk);
-        }
         var batches = _batches.Batches;
         for (var i = 0; i < batches.Count; i++)
         {
@@ -212,6 +206,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var key = batch.Key;
             if (_meshes.TryGet(key.Mesh, key.SubMesh, out var gpu))
                 Submit(gpu, matrices, count, key.Color, key.Emission, key.Texture, key.TextureOffset, key.TextureScale, true, null);
+        }
+        _static.Gather(world, RenderView.VisibilityIndex(camera), new StaticView(camera), camera.Transform.Position);
+        var chunks = _static.DrawOrder;
+        for (var i = 0; i < chunks.Count; i++)
+        {
+            var chunk = chunks[i];
+            if (chunk.Prepare(out var gpu)) Submit(gpu, Identity, 1, Color.White, chunk.Data.Emission, null, Vector2.Zero, Vector2.One, true, chunk);
         }
     }
 
