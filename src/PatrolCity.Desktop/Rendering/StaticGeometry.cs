@@ -26,6 +26,14 @@ internal sealed class StaticGeometry : IDisposable
 
     public IReadOnlyList<StaticChunk> Chunks => _chunks;
 
+    /// <summary>Counts the builds, so what is made from the geometry knows when it is out of date.</summary>
+    public int Build { get; private set; }
+
+    /// <summary>The corners of the box round every static renderer, merged or not; both zero while there are none.</summary>
+    public Vector3 Min { get; private set; }
+
+    public Vector3 Max { get; private set; }
+
     /// <summary>The chunks the last <see cref="Gather"/> gave faces to, the one with the nearest piece first.</summary>
     public IReadOnlyList<StaticChunk> DrawOrder => _drawOrder;
 
@@ -37,6 +45,8 @@ internal sealed class StaticGeometry : IDisposable
         if (world.StaticVersion == _staticVersion && !LooksChanged()) return;
         _staticVersion = world.StaticVersion;
         Clear();
+        Build++;
+        MeasureBounds(world.StaticRenderers);
         foreach (var data in StaticMerge.Build(world.StaticRenderers)) _chunks.Add(new StaticChunk(data));
         var materials = new HashSet<Material>();
         var meshes = new HashSet<Mesh>();
@@ -90,7 +100,33 @@ internal sealed class StaticGeometry : IDisposable
         Array.Clear(_nearFirst, 0, count);
     }
 
+    /// <summary>Fills each chunk with all the faces of all its pieces that <paramref name="view"/> could see the front of.</summary>
+    public void GatherAll(in StaticView view)
+    {
+        _drawOrder.Clear();
+        foreach (var chunk in _chunks)
+        {
+            chunk.Begin();
+            foreach (var slot in chunk.Data.Members) chunk.Add(slot, view);
+            _drawOrder.Add(chunk);
+        }
+    }
+
     public void Dispose() => Clear();
+
+    private void MeasureBounds(IReadOnlyList<MeshRenderer> statics)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = 0; i < statics.Count; i++)
+        {
+            var bounds = statics[i].Bounds;
+            min = Vector3.Min(min, bounds.Min);
+            max = Vector3.Max(max, bounds.Max);
+        }
+        Min = statics.Count == 0 ? Vector3.Zero : min;
+        Max = statics.Count == 0 ? Vector3.Zero : max;
+    }
 
     private bool LooksChanged()
     {
