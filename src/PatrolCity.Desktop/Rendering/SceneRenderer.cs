@@ -1,5 +1,4 @@
 using System.Numerics;
-using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Rendering;
 using Raylib_cs;
 using Camera = PatrolCity.Platform.Rendering.Camera;
@@ -20,9 +19,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
-
-    /// <summary>How straight down a camera must look to show the map image (the cosine of its tilt).</summary>
-    private const float MapLookDown = 0.999f;
 
     private static readonly Color ClearHorizon = new(0.78f, 0.87f, 0.96f);
 
@@ -89,7 +85,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var camera = cameras[i];
             if (!camera.IsActiveAndEnabled || RenderView.VisibilityIndex(camera) < 0) continue;
-            var map = ShowsMap(world, camera);
+            var pointLightsOn = _pointLights.Count > 0 && world.Quality.Current.PixelLightCount > 0;
+            var map = MapView.Shows(camera, _static.Min, _static.Max, world.Quality.Current.DrawDistanceScale, pointLightsOn);
             if (map) MakeMap(world, camera);
             DrawCamera(world, camera, map);
         }
@@ -279,26 +276,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Submit(gpu, _single, 1, material.Color, material.EmissionColor, material.MainTexture, material.MainTextureOffset, material.MainTextureScale, false, null);
         }
         Rlgl.EnableDepthMask();
-    }
-
-    /// <summary>
-    /// Whether the camera can show the static world from the map image: an orthographic camera looking
-    /// straight down on a solid background, from above the highest static piece and reaching past the
-    /// lowest on every layer, while no point light could change the look of what it sees.
-    /// </summary>
-    private bool ShowsMap(RenderWorld world, Camera camera)
-    {
-        if (!camera.Orthographic || camera.ClearFlags != CameraClearFlags.SolidColor || camera.CullingMask != Layers.Everything) return false;
-        if (camera.Transform.Forward.Y > -MapLookDown || _static.Min == _static.Max) return false;
-        if (_pointLights.Count > 0 && world.Quality.Current.PixelLightCount > 0) return false;
-        var height = camera.Transform.Position.Y;
-        if (height - camera.NearClipPlane < _static.Max.Y) return false;
-        var scale = world.Quality.Current.DrawDistanceScale;
-        for (var layer = 0; layer < Camera.LayerCount; layer++)
-        {
-            if (height - camera.CullDistance(layer) * scale > _static.Min.Y) return false;
-        }
-        return true;
     }
 
     /// <summary>Draws the static world into the map image from straight above, unless the image is still current.</summary>

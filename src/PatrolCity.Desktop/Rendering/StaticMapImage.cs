@@ -48,13 +48,22 @@ internal sealed unsafe class StaticMapImage : IDisposable
         Raylib.BeginTextureMode(_target);
         var background = Key.Background;
         Raylib.ClearBackground(new Raylib_cs.Color(ColorBytes.Channel(background.R), ColorBytes.Channel(background.G), ColorBytes.Channel(background.B), (byte)255));
-        // Straight down from above the highest piece, north up: texel (0, 0) is the ground's lowest x and z.
+        var (view, projection) = Matrices(min, max);
+        return (GlMatrices.ForRaylib(view), GlMatrices.ForRaylib(projection));
+    }
+
+    /// <summary>
+    /// The view and projection of the image: straight down from above the highest piece, north up, so
+    /// the lowest x and z land on texel (0, 0) and the highest on the opposite corner, as the quad's
+    /// texture coordinates say.
+    /// </summary>
+    public static (Matrix4x4 View, Matrix4x4 Projection) Matrices(Vector3 min, Vector3 max)
+    {
+        var size = max - min;
         var eye = new Vector3((min.X + max.X) * 0.5f, max.Y + 1f, (min.Z + max.Z) * 0.5f);
         var pose = Matrix4x4.CreateFromQuaternion(Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f)) * Matrix4x4.CreateTranslation(eye);
         Matrix4x4.Invert(pose, out var worldToCamera);
-        var view = GlMatrices.ForRaylib(GlMatrices.View(worldToCamera));
-        var projection = GlMatrices.ForRaylib(GlMatrices.Orthographic(size.X * 0.5f, size.Z * 0.5f, 0.5f, size.Y + 2f));
-        return (view, projection);
+        return (GlMatrices.View(worldToCamera), GlMatrices.Orthographic(size.X * 0.5f, size.Z * 0.5f, 0.5f, size.Y + 2f));
     }
 
     /// <summary>Ends the image begun with <see cref="Begin"/> and readies it for drawing at any size.</summary>
