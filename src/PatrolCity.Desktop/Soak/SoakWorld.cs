@@ -23,8 +23,8 @@ public static class SoakWorld
     /// <summary>Objects that show in the frame the game pays cash out.</summary>
     public static readonly string[] PayoutSigns = ["ArrestedPanel", "VictoryPanel", "DoubleReward", "CashCollectAnim"];
 
-    /// <summary>Objects that show in the frame the game takes cash for a purchase (none in play yet).</summary>
-    public static readonly string[] PurchaseSigns = [];
+    /// <summary>Objects that show in the frame the game takes cash for a purchase: a bought car can be driven.</summary>
+    public static readonly string[] PurchaseSigns = ["DriveButton"];
 
     /// <summary>The parked vehicles a player may walk up to and get into.</summary>
     public static IEnumerable<Behaviour> ParkedVehicles()

@@ -227,4 +227,10 @@ public sealed class VehicleManager : Behaviour
         bar.FillAmount = 0f;
         return bar.AnimateFill(target, seconds).WithEasing(Easing.Linear).OnUnscaledTime();
     }
+
+    /// <summary>An unloaded scene's controller must not stay reachable, keeping its whole scene alive.</summary>
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null!;
+    }
 }
