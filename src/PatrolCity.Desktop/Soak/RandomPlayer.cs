@@ -10,8 +10,8 @@ namespace PatrolCity.Desktop.Soak;
 /// <summary>
 /// Plays the game as a person might, only through the host's input: taps and holds on-screen controls
 /// found through the dispatch, holds keys, walks to parked vehicles, drives with random steering, and
-/// sends the game to the background now and then. After a stint of play it goes back to the boot
-/// screen, as a player leaving for the menu would, for the game offers no way back yet. Each action is drawn from its own seeded source
+/// sends the game to the background now and then. After a stint of play it goes back to the main menu
+/// through the loading bar that a menu exit will show, for play offers no way back yet. Each action is drawn from its own seeded source
 /// when the last one ends, or read from a replay, and kept so a failing run can be played again.
 /// </summary>
 public sealed class RandomPlayer
@@ -210,7 +210,7 @@ public sealed class RandomPlayer
                 _engine.SetPaused(true);
                 break;
             case SoakActionKind.Return:
-                SceneManager.LoadScene(GameScenes.Boot);
+                if (SoakWorld.LeaveForMenu()) _sceneSince = action.Frame;
                 break;
             case SoakActionKind.Close:
                 ClosedWindow = true;

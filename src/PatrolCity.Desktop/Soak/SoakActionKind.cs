@@ -24,7 +24,7 @@ public enum SoakActionKind
     /// <summary>The game goes to the background and comes back.</summary>
     Pause,
 
-    /// <summary>Back to the boot screen, the way into the menu once more.</summary>
+    /// <summary>From play back to the main menu through the scene-change loading bar.</summary>
     Return,
 
     /// <summary>The window is closed; the program is started again on the same saves.</summary>

@@ -85,7 +85,7 @@ public sealed class SoakInvariants
             if (error.Contains("Exception:", StringComparison.Ordinal)) Break(frame, "exception", "an exception escaped: " + error.Split('\n')[0]);
         }
         CheckMoney(frame);
-        CheckObjects(frame, singletons: _instancesIn == 0);
+        CheckObjects(frame);
         if (_engine.Clock.TimeScale == 0f && !_freezing.AnyShown(frame)) Break(frame, "freeze", "the time scale is 0 with no freezing panel shown");
         if (_instancesIn > 0 && --_instancesIn == 0) CheckInstanceFields(frame);
         if (frame % CountEvery == 0 && SoakWorld.IsQuiet()) CheckCounts(frame);
@@ -123,8 +123,7 @@ public sealed class SoakInvariants
         return rose;
     }
 
-    /// <summary>A scene load may make a second copy of a lasting controller, which removes itself by the end of the next frame; the count waits for that.</summary>
-    private void CheckObjects(int frame, bool singletons)
+    private void CheckObjects(int frame)
     {
         var live = new int[SoakWorld.Singletons.Length];
         foreach (var gameObject in _engine.World.Objects)
@@ -147,7 +146,7 @@ public sealed class SoakInvariants
                 }
             }
         }
-        for (var s = 0; s < live.Length && singletons; s++)
+        for (var s = 0; s < live.Length; s++)
         {
             if (live[s] > 1) Break(frame, "singleton " + SoakWorld.Singletons[s].Name, $"{live[s]} {SoakWorld.Singletons[s].Name} objects live at once");
         }

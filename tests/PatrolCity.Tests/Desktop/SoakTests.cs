@@ -49,21 +49,19 @@ public sealed class SoakTests
 
     /// <summary>
     /// QUIT and a closed window each end a visit; the next starts at the boot screen on the same saves,
-    /// so the first launch's privacy panel does not come back, and going back to the boot screen from
-    /// the menu keeps a single ad manager.
+    /// so the first launch's privacy panel does not come back, and the new start has a single ad manager.
     /// </summary>
     [Fact]
     public void QuittingOrClosingTheWindowStartsTheProgramAgainOnTheSameSaves()
     {
         using var folder = new TempFolder();
         Log.ConsoleEnabled = false;
-        var plan = new SoakPlan(35f, 1,
+        var plan = new SoakPlan(25f, 1,
         [
             new SoakAction(470, SoakActionKind.Press, 2, "MenuCanvas/PrivacyPanel/PrivacyCloseButton"),
             new SoakAction(480, SoakActionKind.Press, 2, "MenuCanvas/MainMenuPanel/QuitButton"),
             new SoakAction(490, SoakActionKind.Press, 2, "MenuCanvas/ExitPanel/QuitYesButton"),
             new SoakAction(1000, SoakActionKind.Close, 1, ""),
-            new SoakAction(1470, SoakActionKind.Return, 1, ""),
         ]);
 
         var result = SoakRun.Run(folder.Path, plan, out _, out var failedAt);

@@ -60,7 +60,7 @@ public class FrontEndRoadTests
             .ToArray();
         // Earlier engines of the test run are retired; what the fields hold from them is no scene of this one.
         var earlier = fields.Select(f => f.GetValue(null)).OfType<EngineObject>().ToHashSet();
-        foreach (var scene in new[] { GameScenes.MainMenu, GameScenes.GamePlay, GameScenes.Boot, GameScenes.GamePlay })
+        foreach (var scene in new[] { GameScenes.MainMenu, GameScenes.GamePlay, GameScenes.MainMenu, GameScenes.GamePlay })
         {
             s.H.LoadScene(scene);
             s.Run(0.1f);
