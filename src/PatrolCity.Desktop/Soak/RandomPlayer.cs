@@ -31,7 +31,7 @@ public sealed class RandomPlayer
     private const int ShortestStint = 60 * 60;
     private const int LongestStint = 4 * 60 * 60;
 
-    /// <summary>Frames outside play with nothing to press after which a person gives up and closes the window.</summary>
+    /// <summary>Frames outside play with nothing of the game's to press after which a person gives up and closes the window.</summary>
     private const int StuckFrames = 20 * 60;
 
     private Engine _engine;
@@ -134,7 +134,7 @@ public sealed class RandomPlayer
         var holds = controls.Where(c => !c.Tapped).ToList();
         var onFoot = SoakWorld.PlayerOnFoot() is not null;
         var driving = SoakWorld.PlayerDriving();
-        if (taps.Count > 0) _tapSeen = frame;
+        if (taps.Exists(c => !c.Path.StartsWith(SoakWorld.AdCanvas + "/", StringComparison.Ordinal))) _tapSeen = frame;
         var stuck = _scene != GameScenes.GamePlay && frame - _tapSeen > StuckFrames;
         var weights = new (SoakActionKind Kind, double Weight)[]
         {

@@ -27,6 +27,9 @@ public static class SoakWorld
     /// <summary>Objects that show in the frame the game takes cash for a purchase: a bought car can be driven.</summary>
     public static readonly string[] PurchaseSigns = ["DriveButton"];
 
+    /// <summary>The ad SDK's canvas: its buttons belong to an ad, so they are no way on through the game.</summary>
+    public const string AdCanvas = "AdOverlay";
+
     /// <summary>The parked vehicles a player may walk up to and get into.</summary>
     public static IEnumerable<Behaviour> ParkedVehicles()
     {
