@@ -1,3 +1,4 @@
+using PatrolCity.Game.Ads;
 using PatrolCity.Game.Scenes;
 using PatrolCity.Platform.Device;
 using PatrolCity.Platform.Engine;
@@ -82,9 +83,10 @@ public static class SoakRun
             invariants.Broken, peakHeap, start, end, hash);
     }
 
-    /// <summary>The program's start: a new engine on the saved store, at <paramref name="scene"/>.</summary>
+    /// <summary>The program's start: what lasts a process starts afresh, then a new engine on the saved store, at <paramref name="scene"/>.</summary>
     private static Engine StartVisit(string dataFolder, string scene)
     {
+        Zelvo_Handler.ResetProcessState();
         var engine = new Engine(new KeyValueStore(dataFolder));
         GameScenes.RegisterAll(engine.SceneRegistry);
         GameScenes.OpenFirst(engine, scene);

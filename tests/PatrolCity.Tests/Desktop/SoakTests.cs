@@ -58,6 +58,8 @@ public sealed class SoakTests
         Log.ConsoleEnabled = false;
         var plan = new SoakPlan(25f, 1,
         [
+            new SoakAction(105, SoakActionKind.Press, 2, "AdOverlay/ConsentDialog/Card/ConsentDeclineButton"),
+            new SoakAction(107, SoakActionKind.Press, 2, "AdOverlay/PexarConsentForm/Card/PexarConsentButton"),
             new SoakAction(470, SoakActionKind.Press, 2, "MenuCanvas/PrivacyPanel/PrivacyCloseButton"),
             new SoakAction(480, SoakActionKind.Press, 2, "MenuCanvas/MainMenuPanel/QuitButton"),
             new SoakAction(490, SoakActionKind.Press, 2, "MenuCanvas/ExitPanel/QuitYesButton"),
