@@ -20,6 +20,7 @@ public static class MissionContent
         var world = MissionWorldBuilder.Build(hud);
         var manager = new GameObject("LevelManager").AddComponent<LevelManager>();
         var helicopter = new GameObject("HelicopterManager").AddComponent<HelicopterManager>();
+        helicopter.helicopter = HelicopterBuilder.Build();
 
         manager.PopupDelay = PopupDelay;
         manager.ChaseMissions = world.Chases;
