@@ -35,6 +35,9 @@ public sealed class Options
     /// <summary>A scene to time in the window instead of playing it.</summary>
     public string? BenchScene { get; init; }
 
+    /// <summary>The privacy policy's web address, used instead of the data folder's setting.</summary>
+    public string? PrivacyUrl { get; init; }
+
     /// <summary>A screenshot to check for content instead of running the game.</summary>
     public string? CheckPng { get; init; }
 

@@ -59,6 +59,9 @@ public static class OptionsCommand
     private static readonly Option<string?> BenchScene = Text("--bench-scene", "NAME",
         "Plays scene NAME in the window for --seconds after a 2-second warm-up and prints its frame times, phases and draw counts.", "a scene name");
 
+    private static readonly Option<string?> PrivacyUrl = Text("--privacy-url", "URL",
+        "The privacy policy's web address that the privacy panel opens, over the privacy-url of menu.cfg in the data folder.", "a web address");
+
     private static readonly Option<string?> CheckPng = Text("--check-png", "FILE", "Checks a screenshot: exit 0 when it is a PNG with content, 1 when it is missing, unreadable or a single flat colour.", "a file name");
 
     private static readonly Option<float?> Soak = Number<float>("--soak", "SECONDS", NumberStyles.Float,
@@ -112,6 +115,7 @@ public static class OptionsCommand
             MissionCall = result.GetValue(MissionCall),
             MissionEscort = result.GetValue(MissionEscort),
             BenchScene = result.GetValue(BenchScene),
+            PrivacyUrl = result.GetValue(PrivacyUrl),
             CheckPng = result.GetValue(CheckPng),
             Soak = result.GetValue(Soak),
             Seed = result.GetValue(Seed),
@@ -130,7 +134,7 @@ public static class OptionsCommand
         Option[] options =
         [
             Headless, Seconds, Scene, DataDir, MemoryMb, AdsFill, Window, Screenshot, Font, BenchRender,
-            MissionCall, MissionEscort, BenchScene, CheckPng, Soak, Seed, SoakReplay,
+            MissionCall, MissionEscort, BenchScene, PrivacyUrl, CheckPng, Soak, Seed, SoakReplay,
         ];
         foreach (var option in options) command.Add(option);
         return command;

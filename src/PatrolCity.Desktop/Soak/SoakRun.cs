@@ -27,7 +27,7 @@ public static class SoakRun
         using var log = new SoakLog();
         var engine = new Engine(new KeyValueStore(dataFolder));
         GameScenes.RegisterAll(engine.SceneRegistry);
-        GameScenes.OpenFirst(engine, GameScenes.First);
+        GameScenes.OpenFirst(engine, GameScenes.GamePlay);
         var player = new RandomPlayer(engine, plan.Seed, plan.Replay);
         var invariants = new SoakInvariants(engine, log, player);
         var scenes = new SortedSet<string>(StringComparer.Ordinal);

@@ -5,7 +5,9 @@ namespace PatrolCity.Platform.Engine;
 /// <summary>
 /// Delivers creation, enable and disable hooks as objects are built, shown, hidden and switched.
 /// While a scene or a template is being built no hook runs; the whole build wakes when it ends:
-/// creation hooks for every active component in creation order, then enable hooks.
+/// creation hooks for every active component in creation order, then enable hooks. A component made
+/// on a switched-off object takes its place in that order when the object is switched on, as it
+/// would outside a build, so a scene can fill a controller first and wake it later.
 /// </summary>
 internal sealed class Activation
 {
@@ -35,7 +37,10 @@ internal sealed class Activation
 
     public void ComponentAdded(Component component)
     {
-        if (Building) _built.Add(component);
+        if (Building)
+        {
+            if (component.GameObject.ActiveInHierarchy) _built.Add(component);
+        }
         else Wake([component]);
     }
 

@@ -196,6 +196,19 @@ public class AdMediationTests
     }
 
     [Fact]
+    public void AFolderInPlaceOfTheSettingsFileGivesTheDefaultsWithAWarning()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File(AdSimulationSettings.FileName));
+        using var log = new LogRecorder();
+
+        var settings = AdSimulationSettings.Load(folder.Path);
+
+        Assert.Equal(1.0, settings.FillRate);
+        Assert.Contains("is a folder", Assert.Single(log.Warnings));
+    }
+
+    [Fact]
     public void TheCommandLineFillRateWinsOverTheFile()
     {
         using var folder = new TempFolder();

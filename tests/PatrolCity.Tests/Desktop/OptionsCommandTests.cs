@@ -19,7 +19,8 @@ public class OptionsCommandTests
         var (options, exitCode, _, error) = Parse(
             "--headless", "--seconds", "2.5", "--scene", "track", "--data-dir", "/tmp/d", "--memory-mb", "4096",
             "--ads-fill", "0.25", "--window", "800x600", "--screenshot", "a.png", "--font", "f.ttf", "--bench-render",
-            "--mission-call", "0", "--mission-escort", "--bench-scene", "GamePlay", "--check-png", "b.png");
+            "--mission-call", "0", "--mission-escort", "--bench-scene", "GamePlay", "--check-png", "b.png",
+            "--privacy-url", "https://patrolcity.example/privacy");
 
         Assert.Equal("", error);
         Assert.Equal(0, exitCode);
@@ -32,6 +33,7 @@ public class OptionsCommandTests
         Assert.Equal(0.25, options.AdsFill);
         Assert.Equal((800, 600), (options.WindowWidth, options.WindowHeight));
         Assert.Equal(0f, options.MissionCall);
+        Assert.Equal("https://patrolcity.example/privacy", options.PrivacyUrl);
 
         var defaults = Parse().Options!;
         Assert.False(defaults.Headless || defaults.BenchRender || defaults.MissionEscort);
@@ -40,6 +42,7 @@ public class OptionsCommandTests
         Assert.Null(defaults.AdsFill);
         Assert.Null(defaults.MissionCall);
         Assert.Null(defaults.Scene);
+        Assert.Null(defaults.PrivacyUrl);
         Assert.Equal((1600, 900), (defaults.WindowWidth, defaults.WindowHeight));
     }
 

@@ -57,7 +57,8 @@ public sealed class AdSimulationSettings
     {
         var settings = new AdSimulationSettings();
         var path = folder is null ? null : Path.Combine(folder, FileName);
-        if (path is not null && File.Exists(path))
+        if (path is not null && Directory.Exists(path)) Log.Warning($"Ad settings {path} is a folder, not a file; using the defaults.");
+        else if (path is not null && File.Exists(path))
         {
             try
             {
