@@ -40,6 +40,17 @@ public sealed class AdRig : IDisposable
 
     public GameHarness H { get; }
 
+    /// <summary>Makes the game's ad manager before a gameplay scene loads, as the boot scene leaves it, with the SDK answering fast.</summary>
+    public static void BeforeGamePlay()
+    {
+        var sim = AdMediation.Simulation;
+        sim.FillRate = 1.0;
+        sim.LoadLatency = Latency;
+        sim.InterstitialCloseDelay = 0.0;
+        sim.RewardedDuration = RewardedSeconds;
+        Engine.Current.Build(() => AdManagerObject.Build());
+    }
+
     public AdSimulationSettings Sim => AdMediation.Simulation;
 
     public Zelvo_Handler Ads => Zelvo_Handler.Instance ?? throw new InvalidOperationException("No ad manager.");

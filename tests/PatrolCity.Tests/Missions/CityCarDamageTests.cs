@@ -7,6 +7,7 @@ using PatrolCity.Platform.Packages.Vehicles;
 using PatrolCity.Platform.Physics;
 using PatrolCity.Platform.Rendering;
 using PatrolCity.Platform.Storage;
+using PatrolCity.Tests.Gameplay;
 using PatrolCity.Tests.Support;
 using Xunit;
 
@@ -51,16 +52,19 @@ public class CityCarDamageTests
         public GameObject Car => (Destructible?.GameObject ?? Wreckable?.GameObject)!;
 
         /// <summary>Drops the block onto the car's roof and takes it well clear as soon as it hurts (before it can bounce).</summary>
-        public void RamFromAbove()
+        /// <returns>The game time of the hit.</returns>
+        public double RamFromAbove()
         {
             Ram.Transform.Position = Car.Transform.Position + new Vector3(0f, 1.85f, 0f);
             Ram.Velocity = new Vector3(0f, -3f, 0f);
             var fill = Destructible?.Health.FillAmount;
             var health = Wreckable?.AIhealth;
             for (var i = 0; i < 10 && fill == Destructible?.Health.FillAmount && health == Wreckable?.AIhealth; i++) Harness.Step();
+            var hit = Harness.Engine.Clock.GameTime;
             Ram.Transform.Position = new Vector3(0f, 50f, -50f);
             Ram.Velocity = Vector3.Zero;
-            Harness.Step(3);
+            Harness.RunScaled(RamCounter.Gap + 0.05f);
+            return hit;
         }
 
         public void Dispose() => Harness.Dispose();
@@ -76,7 +80,7 @@ public class CityCarDamageTests
         Assert.False(car.Blast.ActiveSelf);
         Assert.Equal(0, Prefs.GetInt("GoldAmount"));
 
-        street.RamFromAbove();
+        var exploded = street.RamFromAbove();
         Assert.Equal(0f, car.Health.FillAmount);
         Assert.True(car.Blast.ActiveSelf);
         Assert.Equal(50, Prefs.GetInt("GoldAmount"));
@@ -93,9 +97,9 @@ public class CityCarDamageTests
         street.RamFromAbove();
         Assert.Equal(50, Prefs.GetInt("GoldAmount"));
         Assert.False(controller.EngineRunning, "the AI driver started the engine again");
-        street.Harness.RunScaled(4f);
+        street.Harness.RunScaled(4.9f - (float)(street.Harness.Engine.Clock.GameTime - exploded));
         Assert.True(car.Exists());
-        street.Harness.RunScaled(1.2f);
+        street.Harness.RunScaled(0.15f);
         Assert.False(car.Exists());
     }
 
@@ -153,6 +157,24 @@ public class CityCarDamageTests
         var start = Spread();
         street.Harness.RunScaled(1f);
         Assert.True(Spread() > start + 1f, $"the wheels spread from {start} to {Spread()}");
+    }
+
+    [Fact]
+    public void TheGamesOwnCarRammingADestructibleCarTakesOneTenthOnce()
+    {
+        using var s = new DrivingSession();
+        var car = EngineObject.FindObjectOfType<HealthBar>()!;
+        var body = s.Car.GetComponent<Rigidbody>()!;
+        var target = car.GetComponent<Rigidbody>()!;
+        var at = s.Car.Transform.Position + s.Car.Transform.Forward * 9f;
+        car.Transform.SetPositionAndRotation(at, s.Car.Transform.Rotation * MathX.AngleAxis(90f, Vector3.UnitY));
+        car.GetComponent<AICarController>()!.MaximumSpeed = 0f;
+        s.Harness.Step();
+        target.Velocity = Vector3.Zero;
+        body.Velocity = s.Car.Transform.Forward * 8f;
+        s.Harness.RunScaled(1.5f);
+        Assert.True(Vector3.Distance(at, s.Car.Transform.Position) < 5f, $"the player's car stopped at {s.Car.Transform.Position}, the destructible car stands at {car.Transform.Position}");
+        Assert.Equal(0.9f, car.Health.FillAmount, 4);
     }
 
     [Fact]

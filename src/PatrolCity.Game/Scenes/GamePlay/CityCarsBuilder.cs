@@ -1,5 +1,7 @@
 using System.Numerics;
 using PatrolCity.Game.Missions.CityCars;
+using PatrolCity.Game.Scenes.City;
+using PatrolCity.Game.Scenes.Common;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Packages.Vehicles;
 using PatrolCity.Platform.Physics;
@@ -27,6 +29,36 @@ public static class CityCarsBuilder
     private static readonly Color Fire = new(1f, 0.5f, 0.1f, 0.9f);
     private static readonly Color Smoke = new(0.16f, 0.16f, 0.17f, 0.8f);
     private static readonly Lazy<Mesh> TwoToneBox = new(SplitBox);
+
+    /// <summary>Two destructible and two wreckable cars, each on its own copy of a traffic ring, starting apart.</summary>
+    public static void Build()
+    {
+        var root = new GameObject("CityCars").Transform;
+        var bars = HudStyle.Canvas("CityCarBars", 1).Transform;
+        var cars = CarCatalogue.Cars.Where(c => !c.LightBar).ToArray();
+        for (var i = 0; i < 4; i++)
+        {
+            var lane = TrafficLanes.All[i % TrafficLanes.All.Count];
+            var loop = new GameObject("CityCarLoop" + i, root).AddComponent<WaypointContainer>();
+            var start = i * lane.Count / 4 + lane.Count / 8;
+            for (var p = 0; p < lane.Count; p++) loop.AddPoint(lane[(start + p) % lane.Count]);
+            var blueprint = cars[i % cars.Length] with { Name = (i % 2 == 0 ? "Destructible " : "Wreckable ") + cars[i % cars.Length].Name };
+            var car = i % 2 == 0 ? Destructible(blueprint, loop, bars).GameObject : Wreckable(blueprint, loop, bars).GameObject;
+            car.Transform.SetParent(root);
+        }
+    }
+
+    /// <summary>A traffic car that fades in whenever the traffic puts it on the road.</summary>
+    public static Template Traffic(CarBlueprint blueprint) => new(blueprint.Name, () =>
+    {
+        var car = CarBuilder.Build(blueprint);
+        var fade = car.AddComponent<TrafficCarAnimation>();
+        fade.Render = car.Transform.Find("Body")!.GameObject;
+        fade.fadeMaterialTemplate = FadeMaterial.Value;
+        return car;
+    });
+
+    private static readonly Lazy<Material> FadeMaterial = new(() => new Material("Traffic fade") { Transparent = true });
 
     public static HealthBar Destructible(CarBlueprint blueprint, WaypointContainer loop, Transform bars)
     {
@@ -69,8 +101,8 @@ public static class CityCarsBuilder
         var collider = wreck.AddComponent<BoxCollider>();
         collider.Center = new Vector3(0f, b.GroundClearance + b.BodyHeight / 2f, 0f);
         collider.Size = new Vector3(b.Width - 0.8f, b.BodyHeight, b.Length);
-        Part(wreck.Transform, PrimitiveType.Cube, Burnt, "Shell", collider.Center, new Vector3(b.Width, b.BodyHeight, b.Length));
-        Part(wreck.Transform, PrimitiveType.Cube, Charred, "Cabin", new Vector3(0f, b.GroundClearance + b.BodyHeight + b.CabinHeight * 0.4f, -b.Length * 0.05f),
+        ScenePieces.Part(wreck.Transform, PrimitiveType.Cube, Burnt, "Shell", collider.Center, new Vector3(b.Width, b.BodyHeight, b.Length));
+        ScenePieces.Part(wreck.Transform, PrimitiveType.Cube, Charred, "Cabin", new Vector3(0f, b.GroundClearance + b.BodyHeight + b.CabinHeight * 0.4f, -b.Length * 0.05f),
             new Vector3(b.Width * 0.8f, b.CabinHeight * 0.8f, b.Length * 0.5f));
         var dummy = wreck.AddComponent<AiDummy>();
         var x = b.Width / 2f + 0.05f;
@@ -102,14 +134,12 @@ public static class CityCarsBuilder
         over.Height = height;
         var back = UiFactory.CreateImage(rect.Transform, BarName + "Back", ImageShape.Rectangle, BarBack);
         back.RaycastTarget = false;
+        back.Rect.Stretch();
         var fill = UiFactory.CreateImage(back.Transform, BarName + "Fill", ImageShape.Rectangle, BarFill);
         fill.RaycastTarget = false;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
-        fill.Rect.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        fill.Rect.AnchorMin = Vector2.Zero;
-        fill.Rect.AnchorMax = Vector2.One;
-        fill.Rect.SizeDelta = new Vector2(-4f, -4f);
+        fill.Rect.Stretch().SizeDelta = new Vector2(-4f, -4f);
         over.Look = back.GameObject;
         return fill;
     }
@@ -143,18 +173,11 @@ public static class CityCarsBuilder
         wheel.Transform.LocalPosition = new Vector3(x, b.WheelRadius, z);
         wheel.AddComponent<SphereCollider>().Radius = b.WheelRadius;
         wheel.AddComponent<Rigidbody>().Mass = WreckWheelMass;
-        var tyre = Part(wheel.Transform, PrimitiveType.Cylinder, Rubber, "Tyre", Vector3.Zero, new Vector3(2f * b.WheelRadius, 0.13f, 2f * b.WheelRadius));
+        var tyre = ScenePieces.Part(wheel.Transform, PrimitiveType.Cylinder, Rubber, "Tyre", Vector3.Zero, new Vector3(2f * b.WheelRadius, 0.13f, 2f * b.WheelRadius));
         tyre.Transform.LocalRotation = MathX.Euler(0f, 0f, 90f);
         return wheel;
     }
 
-    private static GameObject Part(Transform parent, PrimitiveType type, Color color, string name, Vector3 position, Vector3 scale)
-    {
-        var part = Primitives.Create(type, color, parent, name);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        return part;
-    }
 
     /// <summary>The unit box with its sides in the first sub-mesh and its top and bottom in the second, for a two-colour body.</summary>
     private static Mesh SplitBox()

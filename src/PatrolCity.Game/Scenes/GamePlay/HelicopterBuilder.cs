@@ -1,5 +1,6 @@
 using System.Numerics;
 using PatrolCity.Game.Missions;
+using PatrolCity.Game.Scenes.Common;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Rendering;
 
@@ -32,29 +33,29 @@ public static class HelicopterBuilder
         follow.turnSpeed = 2f;
         var body = root.Transform;
 
-        Part(body, PrimitiveType.Sphere, White, "Fuselage", new Vector3(0f, 0f, 0f), new Vector3(2.4f, 2.3f, 5.2f));
-        Part(body, PrimitiveType.Cube, Blue, "Stripe", new Vector3(0f, -0.2f, -0.2f), new Vector3(2.42f, 0.45f, 4.2f));
-        Part(body, PrimitiveType.Cube, Blue, "Belly", new Vector3(0f, -0.95f, 0f), new Vector3(1.6f, 0.3f, 3.2f));
-        var glass = Part(body, PrimitiveType.Sphere, Glass, "Glass", new Vector3(0f, 0.25f, 1.55f), new Vector3(2f, 1.6f, 2.4f));
+        ScenePieces.Part(body, PrimitiveType.Sphere, White, "Fuselage", new Vector3(0f, 0f, 0f), new Vector3(2.4f, 2.3f, 5.2f));
+        ScenePieces.Part(body, PrimitiveType.Cube, Blue, "Stripe", new Vector3(0f, -0.2f, -0.2f), new Vector3(2.42f, 0.45f, 4.2f));
+        ScenePieces.Part(body, PrimitiveType.Cube, Blue, "Belly", new Vector3(0f, -0.95f, 0f), new Vector3(1.6f, 0.3f, 3.2f));
+        var glass = ScenePieces.Part(body, PrimitiveType.Sphere, Glass, "Glass", new Vector3(0f, 0.25f, 1.55f), new Vector3(2f, 1.6f, 2.4f));
         glass.GetComponent<MeshRenderer>()!.SharedMaterial!.Transparent = true;
-        Part(body, PrimitiveType.Cube, White, "TailBoom", new Vector3(0f, 0.35f, -4.6f), new Vector3(0.55f, 0.55f, 5f));
-        Part(body, PrimitiveType.Cube, Blue, "TailStripe", new Vector3(0f, 0.35f, -4.2f), new Vector3(0.57f, 0.2f, 3.6f));
-        Part(body, PrimitiveType.Cube, Blue, "Fin", new Vector3(0f, 1.1f, -6.9f), new Vector3(0.15f, 1.6f, 0.9f));
-        Part(body, PrimitiveType.Cube, White, "Stabiliser", new Vector3(0f, 0.4f, -6.2f), new Vector3(1.8f, 0.1f, 0.5f));
+        ScenePieces.Part(body, PrimitiveType.Cube, White, "TailBoom", new Vector3(0f, 0.35f, -4.6f), new Vector3(0.55f, 0.55f, 5f));
+        ScenePieces.Part(body, PrimitiveType.Cube, Blue, "TailStripe", new Vector3(0f, 0.35f, -4.2f), new Vector3(0.57f, 0.2f, 3.6f));
+        ScenePieces.Part(body, PrimitiveType.Cube, Blue, "Fin", new Vector3(0f, 1.1f, -6.9f), new Vector3(0.15f, 1.6f, 0.9f));
+        ScenePieces.Part(body, PrimitiveType.Cube, White, "Stabiliser", new Vector3(0f, 0.4f, -6.2f), new Vector3(1.8f, 0.1f, 0.5f));
         foreach (var side in new[] { -1f, 1f })
         {
-            Part(body, PrimitiveType.Cube, Dark, "Skid", new Vector3(side * 1.15f, -1.75f, 0.2f), new Vector3(0.14f, 0.14f, 4.2f));
-            Part(body, PrimitiveType.Cube, Dark, "Strut", new Vector3(side * 0.95f, -1.35f, 1.1f), new Vector3(0.1f, 0.8f, 0.1f));
-            Part(body, PrimitiveType.Cube, Dark, "Strut", new Vector3(side * 0.95f, -1.35f, -0.8f), new Vector3(0.1f, 0.8f, 0.1f));
+            ScenePieces.Part(body, PrimitiveType.Cube, Dark, "Skid", new Vector3(side * 1.15f, -1.75f, 0.2f), new Vector3(0.14f, 0.14f, 4.2f));
+            ScenePieces.Part(body, PrimitiveType.Cube, Dark, "Strut", new Vector3(side * 0.95f, -1.35f, 1.1f), new Vector3(0.1f, 0.8f, 0.1f));
+            ScenePieces.Part(body, PrimitiveType.Cube, Dark, "Strut", new Vector3(side * 0.95f, -1.35f, -0.8f), new Vector3(0.1f, 0.8f, 0.1f));
         }
-        Part(body, PrimitiveType.Cylinder, Dark, "Mast", new Vector3(0f, 1.35f, 0f), new Vector3(0.3f, 0.35f, 0.3f));
+        ScenePieces.Part(body, PrimitiveType.Cylinder, Dark, "Mast", new Vector3(0f, 1.35f, 0f), new Vector3(0.3f, 0.35f, 0.3f));
 
         var main = Rotor(body, "MainRotor", new Vector3(0f, 1.75f, 0f), Vector3.UnitY, 900f);
-        Part(main, PrimitiveType.Cube, Dark, "Blade", Vector3.Zero, new Vector3(11f, 0.06f, 0.35f));
-        Part(main, PrimitiveType.Cube, Dark, "Blade", Vector3.Zero, new Vector3(0.35f, 0.06f, 11f));
+        ScenePieces.Part(main, PrimitiveType.Cube, Dark, "Blade", Vector3.Zero, new Vector3(11f, 0.06f, 0.35f));
+        ScenePieces.Part(main, PrimitiveType.Cube, Dark, "Blade", Vector3.Zero, new Vector3(0.35f, 0.06f, 11f));
         var tail = Rotor(body, "TailRotor", new Vector3(0.35f, 1.1f, -7f), Vector3.UnitX, 1800f);
-        Part(tail, PrimitiveType.Cube, Dark, "Blade", Vector3.Zero, new Vector3(0.05f, 1.8f, 0.2f));
-        Part(tail, PrimitiveType.Cube, Dark, "Blade", Vector3.Zero, new Vector3(0.05f, 0.2f, 1.8f));
+        ScenePieces.Part(tail, PrimitiveType.Cube, Dark, "Blade", Vector3.Zero, new Vector3(0.05f, 1.8f, 0.2f));
+        ScenePieces.Part(tail, PrimitiveType.Cube, Dark, "Blade", Vector3.Zero, new Vector3(0.05f, 0.2f, 1.8f));
 
         root.SetActive(false);
         return root;
@@ -70,11 +71,4 @@ public static class HelicopterBuilder
         return rotor;
     }
 
-    private static GameObject Part(Transform parent, PrimitiveType type, Color color, string name, Vector3 position, Vector3 scale)
-    {
-        var part = Primitives.Create(type, color, parent, name);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        return part;
-    }
 }

@@ -124,7 +124,9 @@ public static class HudBuilder
         exit.Button.OnClick.AddListener(game.CarExitBtnPressed);
         game.CarExitBtn = exit.GameObject;
         game.CarResetButton = HudStyle.IconButton(root, "CarResetButton", "RESET", ImageShape.Arrow, TopLeft, ResetAt, 120f).GameObject;
-        game.RampBtn = HudStyle.IconButton(root, "RampBtn", "RAMP", ImageShape.Ramp, BottomRight, new Vector2(-455f, 230f), 140f).GameObject;
+        var ramp = HudStyle.IconButton(root, "RampBtn", "RAMP", ImageShape.Ramp, BottomRight, new Vector2(-455f, 230f), 140f);
+        RampBuilder.Button(game, ramp);
+        game.RampBtn = ramp.GameObject;
         game.RampBtn.SetActive(false);
 
         var siren = HudStyle.IconButton(root, "SirenButton", "SIREN", ImageShape.Siren, BottomRight, SirenAt, 130f);
