@@ -100,25 +100,27 @@ public class RampTests
     }
 
     [Fact]
-    public void OnABikeTheRampStandsHigherAndTheEmptyStockReadsAd()
+    public void OnABikeTheRampStandsHigherComesDownOntoTheRoadAndTheEmptyStockReadsAd()
     {
-        using var s = new DrivingSession();
+        using var s = new GamePlaySession();
         var game = s.Game;
-        var bike = new GameObject("Bike");
-        bike.Transform.SetPositionAndRotation(s.Car.Transform.Position + new Vector3(6f, 0f, 0f), MathX.Euler(0f, 40f, 0f));
-        game.CarDriving = false;
-        game.BikeDriving = true;
-        game.CurrentPlayerBike = bike;
-        game.RampButtonClick();
+        s.Harness.RunScaled(0.1f);
+        s.Harness.PressButton("StartButton");
+        game.CurrentBike = game.DummyBikes[0];
+        game.BikeEnter(true);
+        s.Harness.RunScaled(0.5f);
+        Assert.True(game.BikeDriving);
+        var bike = game.RealPlayerBike!;
+        s.Harness.PressButton("RampBtn");
         AssertRampAhead(bike, game.InstantiatedRamp!, 25f, 3f);
-        Assert.Same(bike, game.RealPlayerBike);
         Assert.Equal("1", game.RampRemText.Content);
         s.Harness.Step(3);
         var ramp = game.InstantiatedRamp!.Transform.Position;
         Assert.True(Physics.Raycast(ramp, -Vector3.UnitY, out var ground, float.PositiveInfinity, 1 << GameLayers.Ground | 1 << GameLayers.Buildings));
-        Assert.Equal(ground.Point.Y, game.InstantiatedRamp.GetComponent<MeshRenderer>()!.Bounds.Min.Y, 2);
+        // It leans with the bike, so its lowest corner may sit a little in the road.
+        Assert.InRange(game.InstantiatedRamp.GetComponent<MeshRenderer>()!.Bounds.Min.Y, ground.Point.Y - 0.05f, ground.Point.Y + 0.01f);
         s.Harness.RunScaled(5.1f);
-        game.RampButtonClick();
+        s.Harness.PressButton("RampBtn");
         Assert.Equal("AD", game.RampRemText.Content);
         Assert.False(game.RampBtnWatchAd.ActiveSelf);
     }
