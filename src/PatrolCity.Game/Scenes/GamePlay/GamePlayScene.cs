@@ -50,6 +50,8 @@ public static class GamePlayScene
         var cockpit = new CarCockpit(gauges.Fuel, gauges.Damage, game.VektaCamera, DrivingHud.StatePanels(game, touch.Streaks), touch.Input);
         BuildVehicles(game, cockpit, onFoot.RideButton);
         BuildPlaces(game);
+        RampBuilder.Build(game);
+        CityCarsBuilder.Build();
         BikeContent.Build(game, dashboard, BikeHudBuilder.StatePanels(game));
         if (VehicleQuickStart.Vehicle is not null) game.GameObject.AddComponent<VehicleQuickStart>();
         BuildRemoveAdsOffer(game);
@@ -114,7 +116,7 @@ public static class GamePlayScene
         }
         foreach (var car in CarCatalogue.Cars.Where(c => !c.LightBar))
         {
-            spawner.CarTemplates.Add(CarBuilder.Template(car with { Name = "Traffic " + car.Name, WithAI = true, Tag = "Vehicle" }));
+            spawner.CarTemplates.Add(CityCarsBuilder.Traffic(car with { Name = "Traffic " + car.Name, WithAI = true, Tag = "Vehicle" }));
         }
         return root;
     }
