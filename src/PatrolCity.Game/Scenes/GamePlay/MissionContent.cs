@@ -24,6 +24,8 @@ public static class MissionContent
         MissionHudBuilder.AbortQuestion(missions, panels);
         MissionHudBuilder.PhoneButton(missions, game.CommonCanvas.Transform);
         MissionWorldBuilder.Build(missions, objectives);
+        SpeedTrapBuilder.Traps(missions);
+        SpeedTrapBuilder.Screens(game);
 
         missions.PopupDelay = PopupDelay;
         missions.GameObject.SetActive(true);
