@@ -138,14 +138,14 @@ public static class SpeedTrapBuilder
         // No shade: the slowed city stays in view, and the card keeps presses off the controls beneath it.
         card.RaycastTarget = true;
         var icon = UiFactory.CreateImage(card.Transform, "Icon", GameIcons.Camera, HudStyle.Accent);
-        icon.Rect.Place(TopLeft, new Vector2(100f, -90f), new Vector2(110f, 110f));
+        icon.Rect.Place(TopLeft, new Vector2(50f, -36f), new Vector2(110f, 110f));
         HudStyle.Label(card.Transform, "Title", "SPEED CAPTURED!", 60f, TextAlignment.MiddleLeft, HudStyle.Accent, bold: true)
-            .Rect.Place(TopLeft, new Vector2(470f, -90f), new Vector2(600f, 90f));
-        game.CaptrPnlreqspeed = Row(card.Transform, "Required", "Required speed", "km/h", -200f);
-        game.CaptrPnlcptrspeed = Row(card.Transform, "Captured", "Your speed", "km/h", -270f);
-        game.CaptrPnlrewtxt = Row(card.Transform, "Reward", "Reward", "cash", -340f);
-        game.SpeedCapturedTxt = HudStyle.Label(card.Transform, "SpeedCapturedTxt", "0", 150f, TextAlignment.MiddleCenter, HudStyle.Accent, bold: true);
-        game.SpeedCapturedTxt.Rect.Place(new Vector2(1f, 1f), new Vector2(-150f, -280f), new Vector2(260f, 170f));
+            .Rect.Place(TopLeft, new Vector2(190f, -46f), new Vector2(620f, 90f));
+        game.CaptrPnlreqspeed = Row(card.Transform, "Required", "Required speed", "km/h", -180f);
+        game.CaptrPnlcptrspeed = Row(card.Transform, "Captured", "Your speed", "km/h", -250f);
+        game.CaptrPnlrewtxt = Row(card.Transform, "Reward", "Reward", "cash", -320f);
+        game.SpeedCapturedTxt = HudStyle.Label(card.Transform, "SpeedCapturedTxt", "0", 110f, TextAlignment.MiddleCenter, HudStyle.Accent, bold: true);
+        game.SpeedCapturedTxt.Rect.Place(TopRight, new Vector2(-30f, -190f), new Vector2(200f, 150f));
         var collect = HudStyle.TextButton(card.Transform, "CollectSpeedReward", "COLLECT", BottomMiddle, new Vector2(0f, 40f), new Vector2(380f, 100f));
         collect.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Return;
         collect.Button.OnClick.AddListener(game.OffCapturedSpeedDialogue);
@@ -156,10 +156,10 @@ public static class SpeedTrapBuilder
     /// <summary>One line of the dialogue: a caption, the number the game writes and its unit.</summary>
     private static Text Row(Transform card, string name, string caption, string unit, float y)
     {
-        HudStyle.Label(card, name + "Caption", caption, 38f, TextAlignment.MiddleLeft, HudStyle.Muted).Rect.Place(TopLeft, new Vector2(250f, y), new Vector2(420f, 60f));
+        HudStyle.Label(card, name + "Caption", caption, 38f, TextAlignment.MiddleLeft, HudStyle.Muted).Rect.Place(TopLeft, new Vector2(50f, y), new Vector2(300f, 60f));
         var value = HudStyle.Label(card, name + "Value", "0", 44f, TextAlignment.MiddleRight, bold: true);
-        value.Rect.Place(TopLeft, new Vector2(510f, y), new Vector2(160f, 60f));
-        HudStyle.Label(card, name + "Unit", unit, 30f, TextAlignment.MiddleLeft, HudStyle.Muted).Rect.Place(TopLeft, new Vector2(660f, y), new Vector2(110f, 60f));
+        value.Rect.Place(TopLeft, new Vector2(360f, y), new Vector2(150f, 60f));
+        HudStyle.Label(card, name + "Unit", unit, 30f, TextAlignment.MiddleLeft, HudStyle.Muted).Rect.Place(TopLeft, new Vector2(520f, y), new Vector2(100f, 60f));
         return value;
     }
 
@@ -167,10 +167,10 @@ public static class SpeedTrapBuilder
     {
         var panel = HudStyle.Panel(root, "speedTooLowPnl", TopMiddle, new Vector2(0f, -170f), new Vector2(900f, 120f), HudStyle.PanelSolid);
         var icon = UiFactory.CreateImage(panel.Transform, "Icon", GameIcons.Camera, HudStyle.Danger);
-        icon.Rect.Place(new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(80f, 80f));
-        HudStyle.Label(panel.Transform, "Title", "TOO SLOW", 44f, TextAlignment.MiddleLeft, HudStyle.Danger, bold: true).Rect.Place(TopLeft, new Vector2(270f, -36f), new Vector2(300f, 56f));
+        icon.Rect.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(80f, 80f));
+        HudStyle.Label(panel.Transform, "Title", "TOO SLOW", 44f, TextAlignment.MiddleLeft, HudStyle.Danger, bold: true).Rect.Place(TopLeft, new Vector2(150f, -10f), new Vector2(300f, 56f));
         game.lowSpeedTxt = HudStyle.Label(panel.Transform, "lowSpeedTxt", "Beat the camera's speed to earn its reward.", 30f, TextAlignment.MiddleLeft, HudStyle.Muted);
-        game.lowSpeedTxt.Rect.Place(TopLeft, new Vector2(490f, -88f), new Vector2(720f, 44f));
+        game.lowSpeedTxt.Rect.Place(TopLeft, new Vector2(150f, -64f), new Vector2(720f, 44f));
         panel.GameObject.AddComponent<DisableObject>();
         game.speedTooLowPnl = panel.GameObject;
         game.speedTooLowPnl.SetActive(false);
