@@ -22,6 +22,22 @@ public static class SoakRun
     /// <summary>Runs the plan in a new engine on the store in <paramref name="dataFolder"/>; the player's actions go to <paramref name="actions"/>.</summary>
     public static SoakResult Run(string dataFolder, SoakPlan plan, out IReadOnlyList<SoakAction> actions, out int? firstFailure)
     {
+        // The daily tasks store the time of day: one fixed moment keeps a run repeatable.
+        Platform.Device.WallClock.Set(RunMoment);
+        try
+        {
+            return RunAt(dataFolder, plan, out actions, out firstFailure);
+        }
+        finally
+        {
+            Platform.Device.WallClock.Reset();
+        }
+    }
+
+    private static readonly DateTimeOffset RunMoment = new(2026, 1, 1, 12, 0, 0, TimeSpan.Zero);
+
+    private static SoakResult RunAt(string dataFolder, SoakPlan plan, out IReadOnlyList<SoakAction> actions, out int? firstFailure)
+    {
         GameRandom.Seed(plan.Seed);
         SdkThread.PacedLatency = SdkLatency;
         using var log = new SoakLog();

@@ -18,10 +18,16 @@ public static class SoakWorld
 
     /// <summary>Panels whose showing may stop the game's clock.</summary>
     public static readonly string[] FreezingPanels =
-        ["FuelRefillPanel", "RepairPanel", "MissionCompletePanel", "MissionFailedPanel", "MissionAbbortPanel", "PausePanel"];
+        ["FuelRefillPanel", "RepairPanel", "MissionCompletePanel", "MissionFailedPanel", "MissionAbbortPanel", "PausePanel", "DailyTaskPanel"];
 
     /// <summary>Objects that show in the frame the game pays cash out.</summary>
-    public static readonly string[] PayoutSigns = ["ArrestedPanel", "VictoryPanel", "DoubleReward", "CashCollectAnim"];
+    public static readonly string[] PayoutSigns =
+    [
+        "ArrestedPanel", "VictoryPanel", "DoubleReward", "CashCollectAnim",
+        // A daily task's claimed mark comes up with the claim that pays its reward.
+        "ClaimedPoliceKilled", "ClaimedCivilianKilled", "ClaimedKMSDriven", "ClaimedMissionsPlayed", "ClaimedGangsterKilled",
+        "ClaimedDriftScoreCmplt", "ClaimedDestroyedPoliceCar", "ClaimedPurchasedTwoCar", "ClaimedMisCompleted", "ClaimedEnterBike",
+    ];
 
     /// <summary>Objects that show in the frame the game takes cash for a purchase (none in play yet).</summary>
     public static readonly string[] PurchaseSigns = [];

@@ -21,7 +21,19 @@ public class FrontEndRoadTests
         Assert.Equal(GameScenes.MainMenu, s.H.Engine.ActiveScene.Name);
         s.Run(0.1f);
 
+        // The first launch: the privacy panel over the calendar, which came up by itself with the first slot open.
         s.H.PressButton("PrivacyCloseButton");
+        Assert.False(s.H.TryPressButton("PlayButton"));
+        s.H.PressButton("ClaimDay0");
+        Assert.Equal("200 Cash", s.Menu.Bonus!.Content);
+        s.H.PressButton("CollectButton");
+        s.Run(1.6f);
+        Assert.Equal(200, DATASAVER.instance.Coins);
+        s.H.PressButton("DailyRewardBackBtn");
+        Assert.True(s.Menu.Profilepanel.ActiveSelf);
+        s.H.PressButton("ProfileCloseButton");
+        CloseInterstitial(s);
+        Assert.True(s.Menu.MainMenuPanel.ActiveSelf);
         s.PressAndWait("PlayButton");
         s.H.PressButton("NextCarButton");
         DATASAVER.instance.Coins = GarageOffers.All[1].Price;
