@@ -37,6 +37,12 @@ public sealed class MobileController : Behaviour
 
     protected override void Start() => instance = this;
 
+    /// <summary>An unloaded scene's phone must not stay reachable, keeping its whole scene alive.</summary>
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null!;
+    }
+
     protected override void OnEnable()
     {
         Time.TimeScale = 0f;
