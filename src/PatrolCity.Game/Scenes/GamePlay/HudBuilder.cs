@@ -126,7 +126,7 @@ public static class HudBuilder
         exit.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.F;
         exit.Button.OnClick.AddListener(game.CarExitBtnPressed);
         game.CarExitBtn = exit.GameObject;
-        game.CarResetButton = HudStyle.IconButton(root, "CarResetButton", "RESET", ImageShape.Arrow, TopLeft, ResetAt, 120f).GameObject;
+        game.CarResetButton = ResetButton(root, "CarResetButton", game.ResetPos);
         game.RampBtn = HudStyle.IconButton(root, "RampBtn", "RAMP", GameIcons.Ramp, BottomRight, new Vector2(-455f, 230f), 140f).GameObject;
         game.RampBtn.SetActive(false);
 
@@ -149,6 +149,14 @@ public static class HudBuilder
         var hint = HudStyle.Label(root, "Hint", "W/S: gas and brake   A/D: steer   Space: handbrake   Shift/N: nitro   H: siren   F: get out", 24f, color: HudStyle.Muted);
         hint.Rect.Place(BottomMiddle, new Vector2(-150f, 8f), new Vector2(1100f, 36f));
         return new CarGauges(fuel.Fill, damage.Fill);
+    }
+
+    private static GameObject ResetButton(Transform root, string name, Action reset)
+    {
+        var button = HudStyle.IconButton(root, name, "RESET", ImageShape.Arrow, TopLeft, ResetAt, 120f);
+        button.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.T;
+        button.Button.OnClick.AddListener(reset);
+        return button.GameObject;
     }
 
     /// <summary>The red and blue marks of a siren, lit in turn while it sounds.</summary>
@@ -187,7 +195,7 @@ public static class HudBuilder
         exit.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.F;
         exit.Button.OnClick.AddListener(() => game.BikeEnter(false));
         game.BikeExitBtn = exit.GameObject;
-        game.BikeResetButton = HudStyle.IconButton(root, "BikeResetButton", "RESET", ImageShape.Arrow, TopLeft, ResetAt, 120f).GameObject;
+        game.BikeResetButton = ResetButton(root, "BikeResetButton", game.Respawn);
         var siren = HudStyle.Panel(root, "BikeSiren", BottomRight, SirenAt, new Vector2(130f, 130f));
         game.BikeSirenUi = SirenMarks(siren.Transform);
         var health = UiRect.Create("BikeHealthUi", root);
