@@ -7,5 +7,8 @@ public sealed class SettingPanel : Behaviour
 {
     public static SettingPanel? instance;
 
+    /// <summary>The panel was opened from the gameplay pause menu rather than the main menu.</summary>
+    public bool pauseOpenGameplay;
+
     protected override void Start() => instance = this;
 }
