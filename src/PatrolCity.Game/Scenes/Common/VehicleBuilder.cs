@@ -33,6 +33,7 @@ public static class VehicleBuilder
         MinimapCamera.CreateOn(car.Transform);
         CarStateBuilder.Equip(car, blueprint, cockpit.Panels, cockpit.Pedals);
         car.AddComponent<InAirRotation>().groundLayer = GameLayers.GroundMask;
+        CarLightsBuilder.Equip(car, blueprint);
         car.SetActive(false);
         return car;
     }

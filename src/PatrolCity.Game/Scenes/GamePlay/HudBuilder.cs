@@ -196,8 +196,11 @@ public static class HudBuilder
         exit.Button.OnClick.AddListener(() => game.BikeEnter(false));
         game.BikeExitBtn = exit.GameObject;
         game.BikeResetButton = ResetButton(root, "BikeResetButton", game.Respawn);
-        var siren = HudStyle.Panel(root, "BikeSiren", BottomRight, SirenAt, new Vector2(130f, 130f));
-        game.BikeSirenUi = SirenMarks(siren.Transform);
+        var siren = HudStyle.IconButton(root, "BikeSirenButton", "SIREN", GameIcons.Siren, BottomRight, SirenAt, 130f);
+        siren.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.H;
+        siren.Button.OnClick.AddListener(game.OnSiren);
+        siren.Button.OnClick.AddListener(game.OnSirenOffBike);
+        game.BikeSirenUi = SirenMarks(siren.Button.Transform);
         var health = UiRect.Create("BikeHealthUi", root);
         health.Place(TopLeft, new Vector2(28f, -130f), new Vector2(330f, 52f));
         var damage = HudStyle.Gauge(health.Transform, "Health", GameIcons.Wrench, HudStyle.Health, TopLeft, Vector2.Zero, new Vector2(330f, 52f));
