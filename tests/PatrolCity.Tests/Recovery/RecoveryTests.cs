@@ -1,5 +1,6 @@
 using System.Numerics;
 using PatrolCity.Game.Gameplay.Recovery;
+using PatrolCity.Game.Scenes.City;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Physics;
 using PatrolCity.Tests.Ads;
@@ -131,6 +132,19 @@ public class RecoveryTests
         Assert.True(ball.Transform.Position.Y < at.Y + 3f, "The ball never reached the water.");
         Assert.False(s.Game.levelManager.OtherPanelActive);
         Assert.False(s.Game.wasted);
+    }
+
+    [Fact]
+    public void ACarDrivenOffTheQuayIsWastedAndPutBackInTheWaterfrontRoadsLane()
+    {
+        using var s = new DrivingSession();
+        s.Car.Transform.SetPositionAndRotation(new Vector3(10f, 1f, CityGrid.QuayEdge - 15f), MathX.Euler(0f, 180f, 0f));
+        s.Harness.RunScaled(1f);
+        Assert.True(s.Game.wasted, $"No fall into the harbour at {s.Car.Transform.Position}.");
+        s.Harness.RunScaled(1.6f);
+        var lane = WaterfrontLayout.RespawnPoints.MinBy(p => Vector3.Distance(p.Position, new Vector3(10f, 0f, CityGrid.QuayEdge)));
+        Assert.True(Vector3.Distance(lane.Position, s.Car.Transform.Position) < 1f, $"{s.Car.Transform.Position}");
+        Assert.All(s.Game.SpawnPointsAfterWater, point => Assert.InRange(point.Position.Z, CityGrid.QuayEdge, CityGrid.Min - CityGrid.StreetHalfWidth));
     }
 
     private sealed class ShowCounter : Behaviour

@@ -59,6 +59,7 @@ public static class GamePlayScene
         BuildVehicles(game, cockpit, onFoot.RideButton);
         BuildPlaces(game);
         BikeContent.Build(game, dashboard, BikeHudBuilder.StatePanels(game));
+        RecoveryContent.Build(game);
         if (VehicleQuickStart.Vehicle is not null) game.GameObject.AddComponent<VehicleQuickStart>();
         BuildRemoveAdsOffer(game);
         MissionContent.Build(game, missions);
@@ -206,8 +207,5 @@ public static class GamePlayScene
         game.CharStartSp = ScenePieces.Point(root, "CharStartSp", playerAt, playerYaw);
         var (carAt, carYaw) = PoliceStationLayout.CarStart;
         game.SelectedCarStartSp = ScenePieces.Point(root, "SelectedCarStartSp", carAt, carYaw);
-        game.SpawnPointsAfterWater = WaterfrontLayout.RespawnPoints
-            .Select((p, i) => ScenePieces.Point(root, "SpawnPointAfterWater" + i, p.Position, p.Yaw))
-            .ToArray();
     }
 }
