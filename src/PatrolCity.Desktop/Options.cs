@@ -16,6 +16,9 @@ public sealed class Options
     /// <summary>Share of simulated ad loads that get an ad, 0..1.</summary>
     public double? AdsFill { get; init; }
 
+    /// <summary>Share of the second ad network's simulated banner loads that get an ad, 0..1.</summary>
+    public double? PexarFill { get; init; }
+
     public int WindowWidth { get; init; } = WindowSize.Default.Width;
 
     public int WindowHeight { get; init; } = WindowSize.Default.Height;

@@ -37,6 +37,10 @@ public static class OptionsCommand
         "Share of the simulated ad SDK's loads that get an ad, over the fill of ads.cfg in the data folder.",
         "a number from 0 to 1", static fill => fill is >= 0.0 and <= 1.0);
 
+    private static readonly Option<double?> PexarFill = Number<double>("--pexar-fill", "F", NumberStyles.Float,
+        "Share of the simulated second ad network's banner loads that get an ad, over the pexar-fill of ads.cfg.",
+        "a number from 0 to 1", static fill => fill is >= 0.0 and <= 1.0);
+
     private static readonly Option<WindowSize?> Window = new("--window")
     {
         Description = $"The window's size (default {WindowSize.Default.Width}x{WindowSize.Default.Height}, at least {WindowSize.MinWidth}x{WindowSize.MinHeight}); the window can be resized.",
@@ -112,6 +116,7 @@ public static class OptionsCommand
             DataDir = result.GetValue(DataDir),
             MemoryMb = result.GetValue(MemoryMb),
             AdsFill = result.GetValue(AdsFill),
+            PexarFill = result.GetValue(PexarFill),
             WindowWidth = window.Width,
             WindowHeight = window.Height,
             Screenshot = result.GetValue(Screenshot),
@@ -139,7 +144,7 @@ public static class OptionsCommand
         }
         Option[] options =
         [
-            Headless, Seconds, Scene, DataDir, MemoryMb, AdsFill, Window, Screenshot, Font, BenchRender,
+            Headless, Seconds, Scene, DataDir, MemoryMb, AdsFill, PexarFill, Window, Screenshot, Font, BenchRender,
             MissionCall, MissionEscort, BenchScene, BenchVehicle, PrivacyUrl, CheckPng, Soak, Seed, SoakReplay,
         ];
         foreach (var option in options) command.Add(option);

@@ -27,6 +27,7 @@ public static class Program
             Log.OpenFile(dataFolder);
             if (options.MemoryMb is { } memory) DeviceInfo.SystemMemorySizeOverrideMb = memory;
             if (options.AdsFill is { } fill) AdSimulationSettings.FillRateOverride = fill;
+            if (options.PexarFill is { } pexarFill) PexarSimulationSettings.FillRateOverride = pexarFill;
             MissionQuickStart.CallAfterSeconds = options.MissionCall;
             MissionQuickStart.EscortFirst = options.MissionEscort;
             VehicleQuickStart.Vehicle = options.BenchVehicle;

@@ -11,4 +11,10 @@ public sealed class SettingPanel : Behaviour
     public bool pauseOpenGameplay;
 
     protected override void Start() => instance = this;
+
+    /// <summary>An unloaded scene's controller must not stay reachable, keeping its whole scene alive.</summary>
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
 }

@@ -20,4 +20,10 @@ public sealed class characterSelection : Behaviour
     }
 
     public void SelectCurrentPlayer() => Prefs.SetInt("SelectedChar", current);
+
+    /// <summary>An unloaded scene's controller must not stay reachable, keeping its whole scene alive.</summary>
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
 }

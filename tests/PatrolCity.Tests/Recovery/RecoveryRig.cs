@@ -37,6 +37,7 @@ public static class RecoveryRig
         sim.FillRate = 1.0;
         sim.LoadLatency = AdRig.Latency;
         sim.InterstitialCloseDelay = 0.0;
+        AdRig.GiveConsent();
         Engine.Current.Build(() => AdManagerObject.Build());
     });
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PatrolCity.Game.Ads;
+using PatrolCity.Game.Frontend.DailyTasks;
 using PatrolCity.Game.Scenes.GamePlay;
 using PatrolCity.Platform.Device;
 using PatrolCity.Platform.Engine;
@@ -24,15 +25,18 @@ public sealed class GameHarness : IDisposable
     private readonly List<string> _warnings = new();
     private readonly Action<LogLevel, string> _listener;
     private readonly Dictionary<string, int> _heldPointers = new();
+    private readonly bool _ownsDataFolder;
     private int _nextFinger = 1;
 
     /// <summary>The frame of the long waits: five physics steps, where the usual frame has one or none.</summary>
     public const float CoarseFrameTime = 0.1f;
 
-    public GameHarness(float frameTime = 1f / 60f)
+    /// <param name="dataFolder">A folder the test owns, for a second launch on the same saved game; by default a fresh one this harness removes.</param>
+    public GameHarness(float frameTime = 1f / 60f, string? dataFolder = null)
     {
         FrameTime = frameTime;
-        DataFolder = Path.Combine(Path.GetTempPath(), "patrolcity-tests", Guid.NewGuid().ToString("N"));
+        _ownsDataFolder = dataFolder is null;
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "patrolcity-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         Log.ConsoleEnabled = false;
         _listener = (level, message) =>
@@ -47,6 +51,7 @@ public sealed class GameHarness : IDisposable
         GameRandom.Seed(12345);
         SdkThread.PacedLatency = 0.0;
         DeviceInfo.Reset();
+        WallClock.Reset();
         Store = new KeyValueStore(DataFolder);
         Engine = new Engine(Store);
     }
@@ -258,9 +263,12 @@ public sealed class GameHarness : IDisposable
         MissionQuickStart.CallAfterSeconds = null;
         MissionQuickStart.EscortFirst = false;
         AdSimulationSettings.FillRateOverride = null;
+        PexarSimulationSettings.FillRateOverride = null;
         Zelvo_Handler.NotifyReward = null;
-        Zelvo_Handler.isPexarInitialized = false;
+        PlatformClass.Reset();
+        Zelvo_Handler.ResetProcessState();
         DeviceInfo.Reset();
+        WallClock.Reset();
     }
 
     public GameObject Find(string nameOrPath) =>
@@ -268,13 +276,24 @@ public sealed class GameHarness : IDisposable
 
     public GameObject? TryFind(string nameOrPath) => Engine.World.Find(nameOrPath, includeInactive: true);
 
+    /// <summary>
+    /// The engine is dropped, not unloaded, so the daily-task lists it holds are destroyed here: they leave
+    /// the store's static events, and no later test's counter write reaches a list of this one.
+    /// </summary>
+    private void LeaveStaticEvents()
+    {
+        if (Engine.Current != Engine) return;
+        foreach (var list in EngineObject.FindObjectsOfType<DailyMissionsManager>(includeInactive: true)) EngineObject.DestroyImmediate(list);
+    }
+
     public void Dispose()
     {
+        LeaveStaticEvents();
         Log.LineWritten -= _listener;
         ResetProcessSettings();
         try
         {
-            Directory.Delete(DataFolder, recursive: true);
+            if (_ownsDataFolder) Directory.Delete(DataFolder, recursive: true);
         }
         catch (IOException)
         {

@@ -35,6 +35,12 @@ public sealed class MySiren : Behaviour
 
     protected override void Start() => instance = this;
 
+    /// <summary>An unloaded scene's siren must not stay reachable, keeping its whole scene alive.</summary>
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     public void SetSiren(bool state)
     {
         if (state)

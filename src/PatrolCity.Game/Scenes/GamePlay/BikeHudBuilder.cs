@@ -29,9 +29,9 @@ public static class BikeHudBuilder
             c => c.BikeAccelForward(1f), c => c.BikeAccelForward(0f));
         Hold(game, pads, "BikeBrake", "BRAKE", ImageShape.Arrow, 180f, BottomRight, new Vector2(-250f, 50f), new Vector2(180f, 200f), [KeyCode.S, KeyCode.DownArrow],
             c => c.BikeAccelBack(-1f), c => c.BikeAccelBack(0f));
-        Hold(game, pads, "BikeHandBrake", "HANDBRAKE", null, 0f, BottomRight, new Vector2(-450f, 50f), new Vector2(170f, 150f), [KeyCode.Space],
+        Hold(game, pads, "BikeHandBrake", "HANDBRAKE", null, 0f, BottomRight, new Vector2(-450f, 110f), new Vector2(170f, 112f), [KeyCode.Space],
             c => c.BikeHandBrake(true), c => c.BikeHandBrake(false));
-        Hold(game, pads, "BikeBoost", "BOOST", ImageShape.Triangle, 0f, BottomRight, new Vector2(-450f, 215f), new Vector2(170f, 140f), [KeyCode.LeftShift, KeyCode.N],
+        Hold(game, pads, "BikeBoost", "BOOST", ImageShape.Triangle, 0f, BottomRight, new Vector2(-450f, 240f), new Vector2(170f, 120f), [KeyCode.LeftShift, KeyCode.N],
             c => c.BikeShift(true), c => c.BikeShift(false));
         Hold(game, pads, "BikeLeft", "LEFT", ImageShape.Arrow, 90f, BottomLeft, new Vector2(50f, 50f), new Vector2(200f, 200f), [KeyCode.A, KeyCode.LeftArrow],
             c => c.BikeSteer(-1f), c => c.BikeSteer(0f));
@@ -59,11 +59,11 @@ public static class BikeHudBuilder
 
     private static void Tap(GameManager game, HudIconButton button, Action<BikeCamera> action) => button.Button.OnClick.AddListener(() => action(CameraOf(game)));
 
-    /// <summary>The dial at the bottom of the screen: speed, gear, the rev needle and the boost reserve.</summary>
+    /// <summary>The dial above the steering buttons, clear of the pedals and the bottom banner: speed, gear, the rev needle and the boost reserve.</summary>
     private static BikeCamera.BikeUIClass Dial(Transform root)
     {
         var ui = new BikeCamera.BikeUIClass();
-        var dial = HudStyle.Panel(root, "BikeDial", BottomMiddle, new Vector2(0f, 30f), new Vector2(440f, 210f));
+        var dial = HudStyle.Panel(root, "BikeDial", BottomLeft, new Vector2(40f, 270f), new Vector2(440f, 210f));
         var face = UiFactory.CreateImage(dial.Transform, "RevFace", ImageShape.Circle, new Color(1f, 1f, 1f, 0.12f));
         face.Rect.Place(new Vector2(0f, 0.5f), new Vector2(20f, 10f), new Vector2(170f, 170f));
         var needle = UiFactory.CreatePanel(face.Transform, "Needle", HudStyle.Danger, 3f);

@@ -27,7 +27,8 @@ public static class DrivingHud
         var root = game.VektaCanvas.Transform;
         var gas = Pedal(root, "GasPedal", "GAS", ImageShape.Arrow, 0f, BottomRight, new Vector2(-50f, 50f), new Vector2(180f, 270f), KeyCode.W, KeyCode.UpArrow);
         var brake = Pedal(root, "BrakePedal", "BRAKE", ImageShape.Arrow, 180f, BottomRight, new Vector2(-250f, 50f), new Vector2(180f, 200f), KeyCode.S, KeyCode.DownArrow);
-        var handbrake = Pedal(root, "Handbrake", "HANDBRAKE", null, 0f, BottomRight, new Vector2(-450f, 50f), new Vector2(170f, 150f), KeyCode.Space);
+        // Raised over the bottom strip, which the ad manager's banner takes in 4:3 windows.
+        var handbrake = Pedal(root, "Handbrake", "HANDBRAKE", null, 0f, BottomRight, new Vector2(-450f, 110f), new Vector2(170f, 112f), KeyCode.Space);
         gas.Pressed.AddListener(gas.GasButtonPressed);
         gas.Released.AddListener(gas.GasButtonUnpressed);
         brake.Pressed.AddListener(game.OnbrakeDown);
@@ -195,7 +196,8 @@ public static class DrivingHud
     /// <summary>Three buttons that choose how the car steers, the one in use lit.</summary>
     private static void SchemeChooser(Transform parent)
     {
-        var panel = HudStyle.Panel(parent, "SteeringScheme", TopMiddle, new Vector2(0f, -24f), new Vector2(480f, 132f));
+        // Below the banner the ad manager keeps at the top centre.
+        var panel = HudStyle.Panel(parent, "SteeringScheme", TopMiddle, new Vector2(0f, -112f), new Vector2(480f, 132f));
         // A press between its buttons is a miss, not a press on whatever lies under the chooser.
         panel.RaycastTarget = true;
         HudStyle.Label(panel.Transform, "Title", "STEERING", 24f, color: HudStyle.Muted, bold: true).Rect.Place(TopMiddle, new Vector2(0f, -6f), new Vector2(400f, 30f));

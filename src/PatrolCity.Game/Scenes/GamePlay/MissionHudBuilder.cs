@@ -50,7 +50,7 @@ public static class MissionHudBuilder
     private static CallParts CallPopUp(Transform root, string name, string kindName, string title, Color kind, string body)
     {
         // Below the steering chooser and clear of the controls at the sides, from 4:3 to 21:9.
-        var panel = HudStyle.Panel(root, name, Middle, new Vector2(0f, 40f), new Vector2(980f, 420f), HudStyle.PanelSolid);
+        var panel = HudStyle.Panel(root, name, Middle, new Vector2(0f, 25f), new Vector2(980f, 390f), HudStyle.PanelSolid);
         panel.CornerRadius = 40f;
         // No shade under it, so the card itself keeps presses off the controls beneath.
         panel.RaycastTarget = true;
@@ -64,7 +64,7 @@ public static class MissionHudBuilder
         HudStyle.Label(panel.Transform, "Caller", "INCOMING MISSION", 30f, TextAlignment.MiddleLeft, HudStyle.Muted, bold: true)
             .Rect.Place(new Vector2(0f, 1f), new Vector2(222f, -118f), new Vector2(700f, 50f));
         HudStyle.Label(panel.Transform, "Body", body, 32f, TextAlignment.MiddleLeft)
-            .Rect.Place(new Vector2(0f, 1f), new Vector2(40f, -165f), new Vector2(900f, 100f));
+            .Rect.Place(new Vector2(0f, 1f), new Vector2(40f, -150f), new Vector2(900f, 100f));
 
         var accept = HudStyle.TextButton(panel.Transform, kindName + "AcceptButton", "ACCEPT", new Vector2(0f, 0f), new Vector2(40f, 36f), new Vector2(260f, 96f));
         accept.Face.Color = Go;
