@@ -59,6 +59,10 @@ public static class PauseMenuBuilder
         var close = HudStyle.IconButton(canvas.Transform, "CloseMapButton", "CLOSE", ImageShape.Ring, TopRight, new Vector2(-28f, -28f), CornerButton, accent: true);
         Keys(close.GameObject, KeyCode.M);
         close.Button.OnClick.AddListener(game.CloseBigMap);
+        // The map turns with the player, who is at its centre and always heads up the screen.
+        var marker = UiFactory.CreateImage(canvas.Transform, "PlayerMarker", ImageShape.Arrow, HudStyle.Accent);
+        marker.Rect.Place(Middle, Vector2.Zero, new Vector2(44f, 56f));
+        marker.Rect.Pivot = Middle;
         var title = HudStyle.Label(canvas.Transform, "MapTitle", "CITY MAP", 48f, color: HudStyle.Accent, bold: true);
         title.Rect.Place(TopMiddle, new Vector2(0f, -36f), new Vector2(600f, 70f));
     }
