@@ -7,6 +7,9 @@ public sealed class SettingPanel : Behaviour
 {
     public static SettingPanel? instance;
 
+    /// <summary>The panel was opened from the gameplay pause menu rather than the main menu.</summary>
+    public bool pauseOpenGameplay;
+
     protected override void Start() => instance = this;
 
     /// <summary>An unloaded scene's controller must not stay reachable, keeping its whole scene alive.</summary>

@@ -11,6 +11,9 @@ public static class GameLayers
     public const int Trees = 13;
     public const int Buildings = 21;
 
+    /// <summary>What a vehicle can stand on: the streets and the lawns and grass.</summary>
+    public const int GroundMask = (1 << Ground) | (1 << Trees);
+
     public static void Define()
     {
         Layers.Define(StreetProps, "StreetProps");

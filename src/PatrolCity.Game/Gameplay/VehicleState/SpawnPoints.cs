@@ -4,13 +4,12 @@ using PatrolCity.Platform.Physics;
 
 namespace PatrolCity.Game.Gameplay.VehicleState;
 
-/// <summary>Putting a vehicle back on land after water: on the nearest of its points, at rest.</summary>
+/// <summary>Putting a vehicle or the player back on land after water: on the nearest of their points.</summary>
 public static class SpawnPoints
 {
-    /// <summary>Moves <paramref name="vehicle"/> to the strictly nearest of <paramref name="points"/> (the first listed wins a tie); false with no points.</summary>
-    public static bool MoveToNearest(GameObject vehicle, Transform[] points, float drag)
+    /// <summary>The strictly nearest of <paramref name="points"/> by straight distance, the first listed winning a tie; null with none.</summary>
+    public static Transform? Nearest(Vector3 from, Transform[] points)
     {
-        var from = vehicle.Transform.Position;
         Transform? nearest = null;
         var best = float.PositiveInfinity;
         foreach (var point in points)
@@ -20,10 +19,23 @@ public static class SpawnPoints
             best = distance;
             nearest = point;
         }
-        if (nearest is null) return false;
-        vehicle.SetActive(false);
-        vehicle.Transform.SetPositionAndRotation(nearest.Position, nearest.Rotation);
-        vehicle.SetActive(true);
+        return nearest;
+    }
+
+    /// <summary>Moves <paramref name="target"/> to the nearest of <paramref name="points"/>, hidden while it moves so it arrives at rest; false with no points.</summary>
+    public static bool PlaceAtNearest(GameObject target, Transform[] points)
+    {
+        if (Nearest(target.Transform.Position, points) is not { } nearest) return false;
+        target.SetActive(false);
+        target.Transform.SetPositionAndRotation(nearest.Position, nearest.Rotation);
+        target.SetActive(true);
+        return true;
+    }
+
+    /// <summary>Moves <paramref name="vehicle"/> to the nearest of <paramref name="points"/> with the driving drag back; false with no points.</summary>
+    public static bool MoveToNearest(GameObject vehicle, Transform[] points, float drag)
+    {
+        if (!PlaceAtNearest(vehicle, points)) return false;
         vehicle.GetComponent<Rigidbody>()!.Drag = drag;
         return true;
     }

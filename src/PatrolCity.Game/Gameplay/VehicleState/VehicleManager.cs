@@ -51,6 +51,8 @@ public sealed class VehicleManager : Behaviour
     public bool NOSrunning;
     public GameObject[] Nitros = [];
     public Transform[] spawnPointAfterWater = [];
+    public MeshRenderer? LightBody;
+    public int rendererIndex;
     public AudioSource? asrc;
     public LevelManager levelManager = null!;
 

@@ -1,3 +1,4 @@
+using PatrolCity.Game.Gameplay.Recovery;
 using PatrolCity.Game.Gameplay.VehicleState;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Packages.Minimap;
@@ -31,6 +32,8 @@ public static class VehicleBuilder
         state.TpsCameraHeight = 1.6f + blueprint.BodyHeight + blueprint.CabinHeight * 0.5f;
         MinimapCamera.CreateOn(car.Transform);
         CarStateBuilder.Equip(car, blueprint, cockpit.Panels, cockpit.Pedals);
+        car.AddComponent<InAirRotation>().groundLayer = GameLayers.GroundMask;
+        CarLightsBuilder.Equip(car, blueprint);
         car.SetActive(false);
         return car;
     }

@@ -31,6 +31,8 @@ public static class DrivingHud
         var handbrake = Pedal(root, "Handbrake", "HANDBRAKE", null, 0f, BottomRight, new Vector2(-450f, 110f), new Vector2(170f, 112f), KeyCode.Space);
         gas.Pressed.AddListener(gas.GasButtonPressed);
         gas.Released.AddListener(gas.GasButtonUnpressed);
+        brake.Pressed.AddListener(game.OnbrakeDown);
+        brake.Released.AddListener(game.OnbrakeUp);
 
         var steering = UiRect.Create("SteeringControls", root).Stretch().GameObject;
         var buttons = UiRect.Create("SteeringButtons", steering.Transform).Stretch().GameObject;

@@ -3,6 +3,7 @@ using PatrolCity.Game.Ads;
 using PatrolCity.Game.Audio;
 using PatrolCity.Game.Frontend;
 using PatrolCity.Game.Gameplay;
+using PatrolCity.Game.Gameplay.Graphics;
 using PatrolCity.Game.Gameplay.Hud;
 using PatrolCity.Game.Gameplay.Parked;
 using PatrolCity.Game.Missions;
@@ -27,6 +28,12 @@ public static class GamePlayScene
     public static readonly SceneEnvironment Environment = new(
         SceneEnvironment.DaySky, new Color(0.48f, 0.50f, 0.56f), new SceneFog(new Color(0.78f, 0.86f, 0.94f), 0.0025f), new SceneSun(SceneSun.Daylight, 0.9f, 50f, -35f));
 
+    /// <summary>
+    /// The driving cameras' far planes by memory tier. The smallest matches the low-memory plane the
+    /// quality switch sets at scene start, which these replace when a camera is first used.
+    /// </summary>
+    private static readonly float[] CameraFarByMemory = [200f, 300f, 450f, 700f];
+
     public static void Build()
     {
         var sun = Environment.Apply();
@@ -47,12 +54,14 @@ public static class GamePlayScene
         Wake(game);
 
         BuildCameras(game);
+        PauseMenuBuilder.Build(game);
         var cockpit = new CarCockpit(gauges.Fuel, gauges.Damage, game.VektaCamera, DrivingHud.StatePanels(game, touch.Streaks), touch.Input);
         BuildVehicles(game, cockpit, onFoot.RideButton);
         BuildPlaces(game);
         RampBuilder.Build(game);
         CityCarsBuilder.Build();
         BikeContent.Build(game, dashboard, BikeHudBuilder.StatePanels(game));
+        RecoveryContent.Build(game);
         if (VehicleQuickStart.Vehicle is not null) game.GameObject.AddComponent<VehicleQuickStart>();
         BuildRemoveAdsOffer(game);
         MissionContent.Build(game, missions);
@@ -89,12 +98,14 @@ public static class GamePlayScene
         follow.BlockingLayers = 1 << GameLayers.Buildings;
         game.VektaCamera = follow.GameObject;
         game.vekta_innerCamera = follow.Transform.GetChild(0).GetChild(0).GameObject;
+        game.vekta_innerCamera.AddComponent<CullDistance>().Cam_Far = CameraFarByMemory;
         game.VektaCamera.SetActive(false);
 
         var bike = new GameObject("BikeCamera");
         var bikeCamera = bike.AddComponent<Camera>();
         bikeCamera.FieldOfView = 60f;
         bikeCamera.FarClipPlane = 900f;
+        bike.AddComponent<CullDistance>().Cam_Far = CameraFarByMemory;
         bike.SetActive(false);
         game.BikeCamera = bike;
 
@@ -197,8 +208,5 @@ public static class GamePlayScene
         game.CharStartSp = ScenePieces.Point(root, "CharStartSp", playerAt, playerYaw);
         var (carAt, carYaw) = PoliceStationLayout.CarStart;
         game.SelectedCarStartSp = ScenePieces.Point(root, "SelectedCarStartSp", carAt, carYaw);
-        game.SpawnPointsAfterWater = WaterfrontLayout.RespawnPoints
-            .Select((p, i) => ScenePieces.Point(root, "SpawnPointAfterWater" + i, p.Position, p.Yaw))
-            .ToArray();
     }
 }

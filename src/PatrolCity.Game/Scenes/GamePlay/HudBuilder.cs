@@ -130,7 +130,7 @@ public static class HudBuilder
         exit.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.F;
         exit.Button.OnClick.AddListener(game.CarExitBtnPressed);
         game.CarExitBtn = exit.GameObject;
-        game.CarResetButton = HudStyle.IconButton(root, "CarResetButton", "RESET", ImageShape.Arrow, TopLeft, ResetAt, 120f).GameObject;
+        game.CarResetButton = ResetButton(root, "CarResetButton", game.ResetPos);
 
         var siren = HudStyle.IconButton(root, "SirenButton", "SIREN", GameIcons.Siren, BottomRight, SirenAt, 130f);
         siren.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.H;
@@ -152,6 +152,15 @@ public static class HudBuilder
         // Two short lines above the bottom banner, between the steering buttons and the handbrake from 4:3 to 21:9.
         hint.Rect.Place(BottomMiddle, new Vector2(-70f, 108f), new Vector2(560f, 66f));
         return new CarGauges(fuel.Fill, damage.Fill);
+    }
+
+    private static GameObject ResetButton(Transform root, string name, Action reset)
+    {
+        var button = HudStyle.IconButton(root, name, "RESET", ImageShape.Arrow, TopLeft, ResetAt, 120f);
+        // T drops a ramp while driving, so the reset takes the key beside the steering keys.
+        button.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Q;
+        button.Button.OnClick.AddListener(reset);
+        return button.GameObject;
     }
 
     /// <summary>The red and blue marks of a siren, lit in turn while it sounds.</summary>
@@ -194,9 +203,12 @@ public static class HudBuilder
         exit.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.F;
         exit.Button.OnClick.AddListener(() => game.BikeEnter(false));
         game.BikeExitBtn = exit.GameObject;
-        game.BikeResetButton = HudStyle.IconButton(root, "BikeResetButton", "RESET", ImageShape.Arrow, TopLeft, ResetAt, 120f).GameObject;
-        var siren = HudStyle.Panel(root, "BikeSiren", BottomRight, SirenAt, new Vector2(130f, 130f));
-        game.BikeSirenUi = SirenMarks(siren.Transform);
+        game.BikeResetButton = ResetButton(root, "BikeResetButton", game.Respawn);
+        var siren = HudStyle.IconButton(root, "BikeSirenButton", "SIREN", GameIcons.Siren, BottomRight, SirenAt, 130f);
+        siren.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.H;
+        siren.Button.OnClick.AddListener(game.OnSiren);
+        siren.Button.OnClick.AddListener(game.OnSirenOffBike);
+        game.BikeSirenUi = SirenMarks(siren.Button.Transform);
         var health = UiRect.Create("BikeHealthUi", root);
         health.Place(TopLeft, new Vector2(28f, -130f), new Vector2(330f, 52f));
         var damage = HudStyle.Gauge(health.Transform, "Health", GameIcons.Wrench, HudStyle.Health, TopLeft, Vector2.Zero, new Vector2(330f, 52f));
