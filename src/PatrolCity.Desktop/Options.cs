@@ -35,6 +35,18 @@ public sealed class Options
     /// <summary>A scene to time in the window instead of playing it.</summary>
     public string? BenchScene { get; init; }
 
+    /// <summary>The privacy policy's web address, used instead of the data folder's setting.</summary>
+    public string? PrivacyUrl { get; init; }
+
     /// <summary>A screenshot to check for content instead of running the game.</summary>
     public string? CheckPng { get; init; }
+
+    /// <summary>Game seconds a random player plays headless.</summary>
+    public float? Soak { get; init; }
+
+    /// <summary>The seed of a soak run's random player and of the game's random source.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>A soak run's action file to play again instead of random actions.</summary>
+    public string? SoakReplay { get; init; }
 }

@@ -15,11 +15,14 @@ public static class OptionsCommand
     public const int HelpShown = 0;
     public const int BadCommandLine = 2;
 
+    /// <summary>The longest run in game seconds an option may ask for: a day.</summary>
+    private const float MaxSeconds = 86400f;
+
     private static readonly Option<bool> Headless = Flag("--headless", "Runs without a window for --seconds of game time as fast as it can, then saves and exits, printing the mean and worst frame time.");
 
     private static readonly Option<float?> Seconds = Number<float>("--seconds", "S", NumberStyles.Float,
         "Seconds to run: game time when headless, real time with --screenshot (default 3) or --bench-scene (default 10).",
-        "a non-negative number", static s => s >= 0f && float.IsFinite(s));
+        "a number from 0 to 86400", static s => s is >= 0f and <= MaxSeconds);
 
     private static readonly Option<string?> Scene = Text("--scene", "NAME", "The scene to open instead of the first; 'track' is the test track.", "a scene name");
 
@@ -49,14 +52,27 @@ public static class OptionsCommand
 
     private static readonly Option<float?> MissionCall = Number<float>("--mission-call", "S", NumberStyles.Float,
         "A trial run of the missions: play starts at once in the selected car where it is parked, and the first call rings after S seconds of game time.",
-        "a non-negative number of seconds", static s => s >= 0f && float.IsFinite(s));
+        "a number of seconds from 0 to 86400", static s => s is >= 0f and <= MaxSeconds);
 
     private static readonly Option<bool> MissionEscort = Flag("--mission-escort", "The trial run's first call is an escort instead of a chase.");
 
     private static readonly Option<string?> BenchScene = Text("--bench-scene", "NAME",
         "Plays scene NAME in the window for --seconds after a 2-second warm-up and prints its frame times, phases and draw counts.", "a scene name");
 
+    private static readonly Option<string?> PrivacyUrl = Text("--privacy-url", "URL",
+        "The privacy policy's web address that the privacy panel opens, over the privacy-url of menu.cfg in the data folder.", "a web address");
+
     private static readonly Option<string?> CheckPng = Text("--check-png", "FILE", "Checks a screenshot: exit 0 when it is a PNG with content, 1 when it is missing, unreadable or a single flat colour.", "a file name");
+
+    private static readonly Option<float?> Soak = Number<float>("--soak", "SECONDS", NumberStyles.Float,
+        "Plays headless for SECONDS of game time with a random player, checks the game's invariants every frame and prints one line of results.",
+        "a number of game seconds above 0 and at most 86400", static s => s is > 0f and <= MaxSeconds);
+
+    private static readonly Option<int?> Seed = Number<int>("--seed", "N", NumberStyles.Integer,
+        "The seed of the soak's random player and of the game's random source.",
+        "a whole number from 0 to 2147483647", static seed => seed >= 0);
+
+    private static readonly Option<string?> SoakReplay = Text("--soak-replay", "FILE", "Plays the actions of a soak's replay file again instead of random ones.", "a file name");
 
     private static readonly RootCommand Command = Build();
 
@@ -99,7 +115,11 @@ public static class OptionsCommand
             MissionCall = result.GetValue(MissionCall),
             MissionEscort = result.GetValue(MissionEscort),
             BenchScene = result.GetValue(BenchScene),
+            PrivacyUrl = result.GetValue(PrivacyUrl),
             CheckPng = result.GetValue(CheckPng),
+            Soak = result.GetValue(Soak),
+            Seed = result.GetValue(Seed),
+            SoakReplay = result.GetValue(SoakReplay),
         };
     }
 
@@ -114,7 +134,7 @@ public static class OptionsCommand
         Option[] options =
         [
             Headless, Seconds, Scene, DataDir, MemoryMb, AdsFill, Window, Screenshot, Font, BenchRender,
-            MissionCall, MissionEscort, BenchScene, CheckPng,
+            MissionCall, MissionEscort, BenchScene, PrivacyUrl, CheckPng, Soak, Seed, SoakReplay,
         ];
         foreach (var option in options) command.Add(option);
         return command;

@@ -1,7 +1,9 @@
 using PatrolCity.Desktop.Bench;
 using PatrolCity.Desktop.Smoke;
+using PatrolCity.Desktop.Soak;
 using PatrolCity.Desktop.Track;
 using PatrolCity.Desktop.Window;
+using PatrolCity.Game.Frontend;
 using PatrolCity.Game.Scenes;
 using PatrolCity.Game.Scenes.GamePlay;
 using PatrolCity.Platform.Device;
@@ -27,10 +29,12 @@ public static class Program
             if (options.AdsFill is { } fill) AdSimulationSettings.FillRateOverride = fill;
             MissionQuickStart.CallAfterSeconds = options.MissionCall;
             MissionQuickStart.EscortFirst = options.MissionEscort;
+            PrivacyPolicy.AddressOverride = options.PrivacyUrl;
+            if (options.Soak is not null || options.SoakReplay is not null) return SoakCommand.Run(dataFolder, options.Soak, options.Seed, options.SoakReplay);
             var engine = new Engine(new KeyValueStore(dataFolder));
             GameScenes.RegisterAll(engine.SceneRegistry);
             TrackScene.Register(engine.SceneRegistry);
-            var scene = options.BenchScene ?? options.Scene ?? GameScenes.First;
+            var scene = options.BenchScene ?? GameScenes.StartScene(options.Scene, options.MissionCall is not null);
             if (!engine.SceneRegistry.Contains(scene))
             {
                 Console.Error.WriteLine($"Unknown scene {scene}. Scenes: {string.Join(", ", engine.SceneRegistry.Names)}");

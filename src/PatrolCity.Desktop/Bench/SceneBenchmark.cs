@@ -12,13 +12,19 @@ namespace PatrolCity.Desktop.Bench;
 /// <summary>
 /// Runs a scene in the window the way the game does (input, world, interface, the tick with the real
 /// frame time while the driver rasterises, present) for a number of seconds after a short warm-up,
-/// and prints the frame time, the share of each phase and the draw calls a frame. Presenting is where a software GL driver finishes
-/// its rasterising, so that phase is mostly the cost of the pixels.
+/// and prints the frame time, the share of each phase and the draw calls a frame. Presenting is where
+/// a software GL driver finishes its rasterising, so that phase is mostly the cost of the pixels.
+/// Rounds of the game's frames alternate with rounds of a bare replay of one recorded frame's draw
+/// list and the same interface (<see cref="BareSceneDraw"/>), and the ratio of the two frame times is
+/// printed, the goal being at most 1.3.
 /// </summary>
 internal static class SceneBenchmark
 {
+    public const float Goal = 1.3f;
+
     private const float WarmUpSeconds = 2f;
     private const float DefaultSeconds = 10f;
+    private const float RoundSeconds = 1f;
 
     public static int Run(Engine engine, string scene, Options options)
     {
@@ -29,56 +35,64 @@ internal static class SceneBenchmark
         using var renderer = new SceneRenderer();
         using var painter = new UiPainter(fonts);
         var input = new InputBridge();
-        Frames(engine, world, renderer, painter, input, window, WarmUpSeconds, null);
+        var game = new SceneBenchFrames(engine, world, renderer, painter, input, window);
+        game.Run(WarmUpSeconds, null);
+        var recorded = new List<RecordedCamera>();
+        renderer.Recording = recorded;
+        game.Run(0f, null);
+        using var bare = new BareSceneDraw(renderer, recorded);
         var seconds = options.Seconds ?? DefaultSeconds;
         var result = new SceneBenchResult();
+        var bareFrames = new PhaseTimes();
         var process = Process.GetCurrentProcess();
-        var cpuBefore = process.TotalProcessorTime;
-        var watch = Stopwatch.StartNew();
-        Frames(engine, world, renderer, painter, input, window, seconds, result);
-        var elapsed = watch.Elapsed.TotalSeconds;
-        process.Refresh();
-        var cpuMs = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds;
+        var cpu = TimeSpan.Zero;
+        var allocated = 0L;
+        var elapsed = 0.0;
+        while (elapsed < seconds && !window.CloseRequested)
+        {
+            var round = Math.Min(RoundSeconds, seconds - (float)elapsed);
+            process.Refresh();
+            var cpuBefore = process.TotalProcessorTime;
+            var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            var watch = Stopwatch.StartNew();
+            game.Run(round, result);
+            elapsed += watch.Elapsed.TotalSeconds;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            process.Refresh();
+            cpu += process.TotalProcessorTime - cpuBefore;
+            BareRound(engine, bare, painter, window, round, bareFrames);
+        }
         engine.Quit();
-        var frames = result.Frames;
-        Console.WriteLine($"Scene benchmark: {scene} at {window.Width}x{window.Height}, {frames} frames in {elapsed:F1} s");
+        var frames = Math.Max(result.Frames, 1);
+        var ratio = result.Frame.Mean / Math.Max(bareFrames.Mean, 1e-6);
+        Console.WriteLine($"Scene benchmark: {scene} at {window.Width}x{window.Height}, {result.Frames} frames in {elapsed:F1} s");
         Console.WriteLine($"  frame:     mean {result.Frame.Mean:F2} ms ({1000.0 / Math.Max(result.Frame.Mean, 1e-6):F1} fps), worst {result.Frame.Worst:F2} ms");
-        Console.WriteLine($"  processor: {cpuMs / Math.Max(frames, 1):F2} ms a frame over all threads (the driver's rasterising threads too)");
+        Console.WriteLine($"  processor: {cpu.TotalMilliseconds / frames:F2} ms a frame over all threads (the driver's rasterising threads too)");
         Console.WriteLine($"  tick:      mean {result.Tick.Mean:F2} ms, worst {result.Tick.Worst:F2} ms");
         Console.WriteLine($"  world:     mean {result.World.Mean:F2} ms, worst {result.World.Worst:F2} ms");
         Console.WriteLine($"  interface: mean {result.Interface.Mean:F2} ms, worst {result.Interface.Worst:F2} ms");
         Console.WriteLine($"  present:   mean {result.Present.Mean:F2} ms, worst {result.Present.Worst:F2} ms");
-        Console.WriteLine($"  per frame: {result.Cameras / Math.Max(frames, 1):F1} cameras, {result.DrawCalls / Math.Max(frames, 1):F1} draw calls, "
-            + $"{result.Instances / Math.Max(frames, 1):F0} instances, {result.Triangles / Math.Max(frames, 1):F0} triangles");
+        Console.WriteLine($"  per frame: {result.Cameras / frames:F1} cameras, {result.DrawCalls / frames:F1} draw calls, "
+            + $"{result.Instances / frames:F0} instances, {result.Triangles / frames:F0} triangles, {allocated / frames} bytes allocated on the main thread");
+        Console.WriteLine($"  bare draw list: mean {bareFrames.Mean:F2} ms ({bare.Cameras} cameras, {bare.DrawCalls} draw calls replayed with the same interface)");
+        Console.WriteLine($"  ratio: {ratio:F2} (goal {Goal:F1} or less: {(ratio <= Goal ? "met" : "missed")})");
         return 0;
     }
 
-    private static void Frames(Engine engine, RenderWorld world, SceneRenderer renderer, UiPainter painter, InputBridge input, GameWindow window, float seconds, SceneBenchResult? result)
+    /// <summary>Frames of the recorded draw list and the interface, without input or tick.</summary>
+    private static void BareRound(Engine engine, BareSceneDraw bare, UiPainter painter, GameWindow window, float seconds, PhaseTimes times)
     {
         var clock = Stopwatch.StartNew();
-        var phase = new Stopwatch();
         while (clock.Elapsed.TotalSeconds < seconds && !window.CloseRequested)
         {
-            var frameStart = clock.Elapsed.TotalMilliseconds;
-            int width = window.Width, height = window.Height;
-            world.SetScreenSize(width, height);
-            input.Capture(engine, width, height);
-            phase.Restart();
+            var start = clock.Elapsed.TotalMilliseconds;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            renderer.Draw(world);
-            var draw = phase.Elapsed.TotalMilliseconds;
-            phase.Restart();
-            painter.Draw(engine, width, height);
-            var ui = phase.Elapsed.TotalMilliseconds;
+            bare.Draw();
+            painter.Draw(engine, window.Width, window.Height);
             DriverFlush.Now();
-            phase.Restart();
-            engine.Tick(Raylib.GetFrameTime());
-            var tick = phase.Elapsed.TotalMilliseconds;
-            phase.Restart();
             Raylib.EndDrawing();
-            var present = phase.Elapsed.TotalMilliseconds;
-            result?.Add(clock.Elapsed.TotalMilliseconds - frameStart, tick, draw, ui, present, renderer.Stats);
+            times.Add(clock.Elapsed.TotalMilliseconds - start);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PatrolCity.Platform.Rendering;
 
 namespace PatrolCity.Desktop.Rendering;
 
@@ -40,7 +41,7 @@ internal sealed class Batch
         var count = 0;
         foreach (var slot in _members)
         {
-            if ((slot.Owner.Renderer.VisibleMask & cameraBit) != 0) _buffer[count++] = slot.Owner.Matrix;
+            if ((RenderView.VisibleMask(slot.Owner.Renderer) & cameraBit) != 0) _buffer[count++] = slot.Owner.Matrix;
         }
         matrices = _buffer;
         return count;

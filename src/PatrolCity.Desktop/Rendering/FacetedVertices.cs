@@ -33,10 +33,10 @@ internal sealed class FacetedVertices
 
     public static FacetedVertices Of(Mesh mesh, int subMesh)
     {
-        var positions = mesh.VertexSpan;
-        var meshNormals = mesh.NormalSpan;
+        var positions = RenderView.Vertices(mesh);
+        var meshNormals = RenderView.Normals(mesh);
         var hasNormals = meshNormals.Length == positions.Length;
-        var triangles = mesh.TriangleSpan(subMesh);
+        var triangles = RenderView.Triangles(mesh, subMesh);
         var sources = new List<int>();
         var normals = new List<Vector3>();
         var shared = new Dictionary<int, int>();

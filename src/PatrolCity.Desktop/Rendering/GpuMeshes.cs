@@ -65,7 +65,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
     private static bool Upload(Mesh mesh, int subMesh, out RlMesh gpu)
     {
         gpu = default;
-        if (mesh.VertexCount == 0 || mesh.TriangleSpan(Math.Min(subMesh, mesh.SubMeshCount - 1)).Length == 0) return false;
+        if (mesh.VertexCount == 0 || RenderView.Triangles(mesh, Math.Min(subMesh, mesh.SubMeshCount - 1)).Length == 0) return false;
         var faceted = FacetedVertices.Of(mesh, Math.Min(subMesh, mesh.SubMeshCount - 1));
         var triangles = faceted.Triangles;
         var vertexCount = faceted.Sources.Count;
@@ -75,9 +75,9 @@ internal sealed unsafe class GpuMeshes : IDisposable
         gpu.AllocNormals();
         gpu.AllocTexCoords();
         gpu.AllocColors();
-        var positions = mesh.VertexSpan;
-        var colors = mesh.ColorSpan;
-        var uv = mesh.UVSpan;
+        var positions = RenderView.Vertices(mesh);
+        var colors = RenderView.Colors(mesh);
+        var uv = RenderView.UV(mesh);
         var meshVertices = mesh.VertexCount;
         for (var i = 0; i < gpu.VertexCount; i++)
         {

@@ -52,7 +52,7 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     private static Texture2D Upload(Texture texture)
     {
-        var pixels = texture.Pixels;
+        var pixels = RenderView.Pixels(texture);
         var image = new Image
         {
             Width = texture.Width,

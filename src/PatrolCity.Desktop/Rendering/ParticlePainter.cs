@@ -28,10 +28,11 @@ internal sealed class ParticlePainter : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        foreach (var system in systems)
+        for (var i = 0; i < systems.Count; i++)
         {
+            var system = systems[i];
             if ((camera.CullingMask & (1 << system.GameObject.Layer)) == 0) continue;
-            foreach (var particle in system.Particles) Quad(particle, right, up);
+            foreach (var particle in RenderView.Particles(system)) Quad(particle, right, up);
         }
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();

@@ -31,7 +31,7 @@ internal sealed class RenderBatches
             var entry = _entries[i];
             if (entry.SeenStamp == _stamp) continue;
             Release(entry);
-            if (ReferenceEquals(entry.Renderer.HostState, entry)) entry.Renderer.HostState = null;
+            if (ReferenceEquals(RenderView.HostState(entry.Renderer), entry)) RenderView.SetHostState(entry.Renderer, null);
             _entries[i] = _entries[^1];
             _entries.RemoveAt(_entries.Count - 1);
         }
@@ -42,10 +42,10 @@ internal sealed class RenderBatches
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (renderer.HostState is not RendererEntry entry)
+            if (RenderView.HostState(renderer) is not RendererEntry entry)
             {
                 entry = new RendererEntry(renderer);
-                renderer.HostState = entry;
+                RenderView.SetHostState(renderer, entry);
                 _entries.Add(entry);
             }
             entry.SeenStamp = _stamp;
@@ -67,7 +67,7 @@ internal sealed class RenderBatches
         var slots = Math.Max(1, Math.Min(mesh.SubMeshCount, renderer.MaterialCount));
         for (var subMesh = 0; subMesh < slots; subMesh++)
         {
-            var material = renderer.DrawMaterial(subMesh);
+            var material = RenderView.DrawMaterial(renderer, subMesh);
             var slot = new RendererSlot(entry, subMesh, material);
             entry.Slots.Add(slot);
             if (material is { Transparent: true })

@@ -71,7 +71,7 @@ internal sealed class RendererEntry
     public bool LookChanged()
     {
         var mesh = Renderer.Mesh;
-        if (Renderer.StateVersion != _stateVersion || !ReferenceEquals(mesh, _mesh) || (mesh?.SubMeshCount ?? 0) != _meshSubMeshes) return true;
+        if (RenderView.StateVersion(Renderer) != _stateVersion || !ReferenceEquals(mesh, _mesh) || (mesh?.SubMeshCount ?? 0) != _meshSubMeshes) return true;
         for (var i = 0; i < _materials.Length; i++)
         {
             if ((_materials[i]?.Version ?? 0) != _materialVersions[i]) return true;
@@ -84,13 +84,13 @@ internal sealed class RendererEntry
     {
         _mesh = Renderer.Mesh;
         _meshSubMeshes = _mesh?.SubMeshCount ?? 0;
-        _stateVersion = Renderer.StateVersion;
+        _stateVersion = RenderView.StateVersion(Renderer);
         var count = Renderer.MaterialCount;
         _materials = new Material?[count];
         _materialVersions = new int[count];
         for (var i = 0; i < count; i++)
         {
-            _materials[i] = Renderer.DrawMaterial(i);
+            _materials[i] = RenderView.DrawMaterial(Renderer, i);
             _materialVersions[i] = _materials[i]?.Version ?? 0;
         }
     }

@@ -4,6 +4,7 @@ using Raylib_cs;
 using Camera = PatrolCity.Platform.Rendering.Camera;
 using Color = PatrolCity.Platform.Rendering.Color;
 using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace PatrolCity.Desktop.Rendering;
 
@@ -34,6 +35,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Vector3[] _pointColors = new Vector3[LitShader.MaxPointLights];
     private readonly float[] _pointRanges = new float[LitShader.MaxPointLights];
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
+    private readonly Comparison<Light> _byReach;
+    private Vector3 _eye;
+    private RecordedCamera? _recording;
     private static readonly Matrix4x4[] Identity = { Matrix4x4.Identity };
     private readonly Texture2D _white;
     private RlMaterial _material;
@@ -45,10 +49,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _perVertex.Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        _byReach = (a, b) => Reach(a, _eye).CompareTo(Reach(b, _eye));
     }
 
     /// <summary>The shader of untextured surfaces while no point light is on.</summary>
     internal LitShader Shader => _perVertex;
+
+    /// <summary>The shader of textured surfaces and of all surfaces while a point light is on.</summary>
+    internal LitShader PerPixelShader => _perPixel;
 
     /// <summary>The material the world is drawn with, set to <see cref="Shader"/>.</summary>
     internal RlMaterial Material => _material with { Shader = _perVertex.Shader };
@@ -58,15 +66,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The calls of the last <see cref="Draw"/>.</summary>
     internal DrawStats Stats { get; } = new();
 
+    /// <summary>When set, the next <see cref="Draw"/> adds each camera and its draw calls here (particles left out), and clears it.</summary>
+    internal List<RecordedCamera>? Recording { get; set; }
+
     public void Draw(RenderWorld world)
     {
         Stats.Reset();
         _static.Sync(world);
         _batches.Sync(world, _static.Unmerged);
-        foreach (var camera in world.CamerasByDepth)
+        var cameras = world.CamerasByDepth;
+        for (var i = 0; i < cameras.Count; i++)
         {
-            if (camera.IsActiveAndEnabled && camera.VisibilityIndex >= 0) DrawCamera(world, camera);
+            var camera = cameras[i];
+            if (camera.IsActiveAndEnabled && RenderView.VisibilityIndex(camera) >= 0) DrawCamera(world, camera);
         }
+        Recording = null;
+        _recording = null;
         _meshes.EndFrame();
         _textures.EndFrame();
     }
@@ -88,21 +103,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int x = (int)rect.X, y = (int)rect.Y, width = (int)rect.Width, height = (int)rect.Height;
         if (width <= 0 || height <= 0) return;
         Stats.CountCamera();
-        Clear(world, camera, x, y, width, height);
+        var horizon = world.Environment.Fog ? world.Environment.FogColor : ClearHorizon;
+        var clear = new CameraClear(camera.ClearFlags, camera.BackgroundColor, world.Environment.SkyColor, horizon, world.ScreenHeight, x, y, width, height);
+        clear.Apply();
 
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
+        var projection = GlMatrices.ForRaylib(GlMatrices.Projection(camera));
+        var view = GlMatrices.ForRaylib(GlMatrices.View(camera));
         Rlgl.Viewport(x, y, width, height);
-        Rlgl.SetMatrixProjection(GlMatrices.ForRaylib(GlMatrices.Projection(camera)));
-        Rlgl.SetMatrixModelView(GlMatrices.ForRaylib(GlMatrices.View(camera)));
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         // The depth flip mirrors the winding: the world's clockwise front faces reach OpenGL as clockwise.
         Rlgl.SetCullFace(CullFront);
 
-        Environment(world, camera);
-        var cameraBit = 1UL << camera.VisibilityIndex;
+        Environment(world, camera, clear, projection, view);
+        var cameraBit = 1UL << RenderView.VisibilityIndex(camera);
         DrawOpaque(world, camera, cameraBit);
         DrawTransparent(camera);
         _particles.Draw(world, camera);
@@ -116,51 +135,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(savedModelView);
     }
 
-    /// <summary>Paints the camera's rectangle as its clear flags say; the rectangle is in window pixels from the bottom.</summary>
-    private static void Clear(RenderWorld world, Camera camera, int x, int y, int width, int height)
-    {
-        switch (camera.ClearFlags)
-        {
-            case CameraClearFlags.Skybox:
-                var horizon = world.Environment.Fog ? world.Environment.FogColor : ClearHorizon;
-                Raylib.DrawRectangleGradientV(x, world.ScreenHeight - y - height, width, height, ColorBytes.ToRaylib(world.Environment.SkyColor), ColorBytes.ToRaylib(horizon));
-                Rlgl.DrawRenderBatchActive();
-                ClearBuffers(x, y, width, height, null);
-                break;
-            case CameraClearFlags.SolidColor:
-                ClearBuffers(x, y, width, height, camera.BackgroundColor);
-                break;
-            case CameraClearFlags.Depth:
-                ClearBuffers(x, y, width, height, null);
-                break;
-        }
-    }
-
-    /// <summary>Clears depth, and colour when one is given, inside the rectangle only.</summary>
-    private static void ClearBuffers(int x, int y, int width, int height, Color? color)
-    {
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, width, height);
-        if (color is { } c)
-        {
-            Rlgl.ClearColor(ColorBytes.Channel(c.R), ColorBytes.Channel(c.G), ColorBytes.Channel(c.B), 255);
-            Rlgl.ClearScreenBuffers();
-        }
-        else
-        {
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
-        }
-        Rlgl.DisableScissorTest();
-    }
-
-    private void Environment(RenderWorld world, Camera camera)
+    private void Environment(RenderWorld world, Camera camera, CameraClear clear, Matrix4x4 projection, Matrix4x4 view)
     {
         Light? sun = null;
         _pointLights.Clear();
-        foreach (var light in world.Lights)
+        var lights = world.Lights;
+        for (var i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             if (light.Type == LightType.Directional)
             {
                 if (sun is null || light.Intensity > sun.Intensity) sun = light;
@@ -171,19 +153,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         var environment = world.Environment;
-        foreach (var shader in _shaders)
-        {
-            shader.Environment(
-                camera.Transform.Position,
-                sun?.Transform.Forward ?? -Vector3.UnitY,
-                sun is null ? Color.Black : sun.Color * sun.Intensity,
-                environment.AmbientLight,
-                environment.FogColor,
-                environment.Fog ? environment.FogDensity : 0f);
-        }
-
         var eye = camera.Transform.Position;
-        _pointLights.Sort((a, b) => Reach(a, eye).CompareTo(Reach(b, eye)));
+        var sunDirection = sun?.Transform.Forward ?? -Vector3.UnitY;
+        var sunColor = sun is null ? Color.Black : sun.Color * sun.Intensity;
+        var fogDensity = environment.Fog ? environment.FogDensity : 0f;
+        foreach (var shader in _shaders) shader.Environment(eye, sunDirection, sunColor, environment.AmbientLight, environment.FogColor, fogDensity);
+
+        _eye = eye;
+        _pointLights.Sort(_byReach);
         var count = Math.Min(_pointLights.Count, Math.Min(LitShader.MaxPointLights, world.Quality.Current.PixelLightCount));
         for (var i = 0; i < count; i++)
         {
@@ -195,29 +172,45 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         _perPixel.PointLights(_pointPositions.AsSpan(0, count), _pointColors.AsSpan(0, count), _pointRanges.AsSpan(0, count));
         _pointLightsOn = count > 0;
+        if (Recording is null) return;
+        _recording = new RecordedCamera
+        {
+            Clear = clear,
+            Projection = projection,
+            View = view,
+            Eye = eye,
+            SunDirection = sunDirection,
+            SunColor = sunColor,
+            Ambient = environment.AmbientLight,
+            FogColor = environment.FogColor,
+            FogDensity = fogDensity,
+            PointPositions = _pointPositions.AsSpan(0, count).ToArray(),
+            PointColors = _pointColors.AsSpan(0, count).ToArray(),
+            PointRanges = _pointRanges.AsSpan(0, count).ToArray(),
+        };
+        Recording.Add(_recording);
     }
 
     private static float Reach(Light light, Vector3 eye) => Vector3.Distance(light.Transform.Position, eye) - light.Range;
 
     private void DrawOpaque(RenderWorld world, Camera camera, ulong cameraBit)
     {
-        _static.Gather(world, camera.VisibilityIndex, new StaticView(camera));
-        foreach (var chunk in _static.Chunks)
+        _static.Gather(world, RenderView.VisibilityIndex(camera), new StaticView(camera));
+        var chunks = _static.Chunks;
+        for (var i = 0; i < chunks.Count; i++)
         {
-            if (!chunk.Prepare(out var gpu)) continue;
-            Surface(Color.White, chunk.Data.Emission, null, Vector2.Zero, Vector2.One);
-            Raylib.DrawMeshInstanced(gpu, _material, Identity, 1);
-            Stats.Count(1, gpu.TriangleCount);
+            var chunk = chunks[i];
+            if (chunk.Prepare(out var gpu)) Submit(gpu, Identity, 1, Color.White, chunk.Data.Emission, null, Vector2.Zero, Vector2.One, true, chunk);
         }
-        foreach (var batch in _batches.Batches)
+        var batches = _batches.Batches;
+        for (var i = 0; i < batches.Count; i++)
         {
+            var batch = batches[i];
             var count = batch.Gather(cameraBit, out var matrices);
             if (count == 0) continue;
             var key = batch.Key;
-            if (!_meshes.TryGet(key.Mesh, key.SubMesh, out var gpu)) continue;
-            Surface(key.Color, key.Emission, key.Texture, key.TextureOffset, key.TextureScale);
-            Raylib.DrawMeshInstanced(gpu, _material, matrices, count);
-            Stats.Count(count, gpu.TriangleCount);
+            if (_meshes.TryGet(key.Mesh, key.SubMesh, out var gpu))
+                Submit(gpu, matrices, count, key.Color, key.Emission, key.Texture, key.TextureOffset, key.TextureScale, true, null);
         }
     }
 
@@ -225,8 +218,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var eye = camera.Transform.Position;
         _transparent.Clear();
-        foreach (var slot in _batches.Transparent)
+        var slots = _batches.Transparent;
+        for (var i = 0; i < slots.Count; i++)
         {
+            var slot = slots[i];
             if (slot.Owner.Renderer.IsVisibleTo(camera))
                 _transparent.Add((slot, Vector3.DistanceSquared(slot.Owner.Renderer.Bounds.Center, eye)));
         }
@@ -239,20 +234,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (mesh is null || !_meshes.TryGet(mesh, slot.SubMesh, out var gpu)) continue;
             var material = slot.Material;
             if (material is null) continue;
-            Surface(material.Color, material.EmissionColor, material.MainTexture, material.MainTextureOffset, material.MainTextureScale);
             _single[0] = slot.Owner.Matrix;
-            Raylib.DrawMeshInstanced(gpu, _material, _single, 1);
-            Stats.Count(1, gpu.TriangleCount);
+            Submit(gpu, _single, 1, material.Color, material.EmissionColor, material.MainTexture, material.MainTextureOffset, material.MainTextureScale, false, null);
         }
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>Readies the material for a surface, on the per-vertex shader whenever it draws the same picture.</summary>
-    private void Surface(Color color, Color emission, PatrolCity.Platform.Rendering.Texture? texture, Vector2 offset, Vector2 scale)
+    /// <summary>Draws a surface, on the per-vertex shader whenever it draws the same picture.</summary>
+    private void Submit(RlMesh gpu, Matrix4x4[] matrices, int count, Color color, Color emission, PatrolCity.Platform.Rendering.Texture? texture,
+        Vector2 offset, Vector2 scale, bool writesDepth, StaticChunk? chunk)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture is null ? _white : _textures.Get(texture);
+        var albedo = texture is null ? _white : _textures.Get(texture);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = albedo;
         var shader = texture is null && !_pointLightsOn ? _perVertex : _perPixel;
         _material.Shader = shader.Shader;
         shader.Surface(color, emission, offset, scale);
+        Raylib.DrawMeshInstanced(gpu, _material, matrices, count);
+        Stats.Count(count, gpu.TriangleCount);
+        _recording?.Draws.Add(new RecordedDraw(gpu, shader, albedo, color, emission, offset, scale,
+            matrices.AsSpan(0, count).ToArray(), writesDepth, chunk, chunk?.VisibleIndices.ToArray()));
     }
 }

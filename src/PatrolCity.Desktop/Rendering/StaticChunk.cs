@@ -47,6 +47,16 @@ internal sealed unsafe class StaticChunk : IDisposable
 
     public StaticChunkData Data { get; }
 
+    /// <summary>The indices of the faces the last camera saw.</summary>
+    public ReadOnlySpan<ushort> VisibleIndices => _visible.AsSpan(0, _count);
+
+    /// <summary>Sets the list of visible faces to a recorded one.</summary>
+    public void Fill(ReadOnlySpan<ushort> indices)
+    {
+        indices.CopyTo(_visible);
+        _count = indices.Length;
+    }
+
     /// <summary>Starts a camera's list of visible faces.</summary>
     public void Begin() => _count = 0;
 

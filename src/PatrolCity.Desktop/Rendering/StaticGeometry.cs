@@ -36,8 +36,8 @@ internal sealed class StaticGeometry : IDisposable
             foreach (var slot in chunk.Data.Members)
             {
                 var renderer = slot.Renderer;
-                renderer.HostState = slot;
-                var material = renderer.DrawMaterial(0)!;
+                RenderView.SetHostState(renderer, slot);
+                var material = RenderView.DrawMaterial(renderer, 0)!;
                 var mesh = renderer.Mesh!;
                 if (materials.Add(material)) _materials.Add((material, material.Version));
                 if (meshes.Add(mesh)) _meshes.Add((mesh, mesh.Version));
@@ -45,7 +45,7 @@ internal sealed class StaticGeometry : IDisposable
         }
         foreach (var renderer in world.StaticRenderers)
         {
-            if (renderer.HostState is not StaticSlot) _unmerged.Add(renderer);
+            if (RenderView.HostState(renderer) is not StaticSlot) _unmerged.Add(renderer);
         }
     }
 
@@ -53,9 +53,10 @@ internal sealed class StaticGeometry : IDisposable
     public void Gather(RenderWorld world, int cameraSlot, in StaticView view)
     {
         foreach (var chunk in _chunks) chunk.Begin();
-        foreach (var renderer in world.StaticVisibleTo(cameraSlot))
+        var seen = RenderView.StaticVisibleTo(world, cameraSlot);
+        for (var i = 0; i < seen.Count; i++)
         {
-            if (renderer.HostState is StaticSlot slot) _chunks[slot.Chunk].Add(slot, view);
+            if (RenderView.HostState(seen[i]) is StaticSlot slot) _chunks[slot.Chunk].Add(slot, view);
         }
     }
 
@@ -80,7 +81,7 @@ internal sealed class StaticGeometry : IDisposable
         {
             foreach (var slot in chunk.Data.Members)
             {
-                if (ReferenceEquals(slot.Renderer.HostState, slot)) slot.Renderer.HostState = null;
+                if (ReferenceEquals(RenderView.HostState(slot.Renderer), slot)) RenderView.SetHostState(slot.Renderer, null);
             }
             chunk.Dispose();
         }

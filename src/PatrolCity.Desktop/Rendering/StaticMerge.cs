@@ -26,7 +26,7 @@ internal static class StaticMerge
         foreach (var renderer in statics)
         {
             if (renderer.Mesh is not { SubMeshCount: 1, VertexCount: > 0 } mesh || renderer.MaterialCount != 1) continue;
-            if (renderer.DrawMaterial(0) is not { Transparent: false, MainTexture: null } material) continue;
+            if (RenderView.DrawMaterial(renderer, 0) is not { Transparent: false, MainTexture: null } material) continue;
             if (!faceted.TryGetValue(mesh, out var faces))
             {
                 faces = FacetedVertices.Of(mesh, 0);
@@ -55,8 +55,8 @@ internal static class StaticMerge
         var toWorld = renderer.Transform.LocalToWorldMatrix;
         // Normals turn with the inverse transpose, so a stretched box keeps square corners.
         var normalMatrix = Matrix4x4.Invert(toWorld, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
-        var positions = mesh.VertexSpan;
-        var colors = mesh.ColorSpan;
+        var positions = RenderView.Vertices(mesh);
+        var colors = RenderView.Colors(mesh);
         var first = chunk.Positions.Count;
         for (var i = 0; i < faces.Sources.Count; i++)
         {

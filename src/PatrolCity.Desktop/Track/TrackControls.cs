@@ -12,7 +12,7 @@ internal sealed class TrackControls : Behaviour
 
     public FollowCamera? Camera { get; set; }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Car is { } car && car.Exists() && Keys.GetKeyDown(KeyCode.R))
         {

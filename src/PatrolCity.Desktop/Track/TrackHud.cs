@@ -53,7 +53,7 @@ internal sealed class TrackHud : Behaviour
         return hud;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Car is not { } car || !car.Exists()) return;
         _speed!.Content = $"{car.Speed:0} km/h";

@@ -13,12 +13,12 @@ internal sealed class TrackStart : Behaviour
 
     public List<(AICarController Driver, float Speed)> Racers { get; } = new();
 
-    protected internal override void Start()
+    protected override void Start()
     {
         foreach (var (driver, _) in Racers) driver.MaximumSpeed = 0f;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         _waited += Time.DeltaTime;
         var playerGone = Player is { } player && player.Exists() && player.ThrottleInput > 0.1f;

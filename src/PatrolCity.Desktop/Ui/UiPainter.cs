@@ -27,16 +27,18 @@ public sealed class UiPainter(FontLibrary fonts) : IDisposable
         ui.CollectDrawList(_elements);
         foreach (var element in _elements)
         {
-            foreach (var component in element.GameObject.Components)
+            var components = element.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is not Graphic { IsActiveAndEnabled: true } graphic) continue;
+                if (components[i] is not Graphic { IsActiveAndEnabled: true } graphic) continue;
                 var colour = graphic.DrawColor;
                 if (colour.A <= 0.002f) continue;
                 DrawGraphic(graphic, element.Placement, colour, screenHeight);
             }
         }
         _elements.Clear();
-        foreach (var label in ui.DebugLabels) _text.DrawPlain(label.Text, new Vector2(label.Rect.X, label.Rect.Y), label.FontSize, label.Color);
+        var labels = ui.DebugLabels;
+        for (var i = 0; i < labels.Count; i++) _text.DrawPlain(labels[i].Text, new Vector2(labels[i].Rect.X, labels[i].Rect.Y), labels[i].FontSize, labels[i].Color);
         // Hand the batch to the GPU now, so a screenshot read right after this sees the whole interface.
         Rlgl.DrawRenderBatchActive();
     }

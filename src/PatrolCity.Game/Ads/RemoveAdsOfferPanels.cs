@@ -21,7 +21,6 @@ public static class RemoveAdsOfferPanels
     {
         var overlay = UiFactory.CreatePanel(canvas, "RemoveAdOfferPanel", Panel, 20f);
         overlay.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(620f, 90f));
-        overlay.RaycastTarget = false;
         UiFactory.CreateImage(overlay.Transform, "Icon", ImageShape.Gift, Accent).Rect.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(56f, 56f));
         var timer = UiFactory.CreateLabel(overlay.Transform, "OfferTimerText", "OFFER IS LOADING", 34f, TextAlignment.MiddleLeft);
         timer.Bold = true;
@@ -48,6 +47,7 @@ public static class RemoveAdsOfferPanels
     private static (GameObject Root, Image Card) Dialog(Transform canvas, string name, string title, string message)
     {
         var shade = UiFactory.CreateImage(canvas, name, ImageShape.Rectangle, Shade);
+        shade.RaycastTarget = true;
         shade.Rect.Stretch();
         var card = UiFactory.CreatePanel(shade.Transform, "Card", Panel, 28f);
         card.Rect.Place(UiRect.Centre, Vector2.Zero, new Vector2(860f, 480f));

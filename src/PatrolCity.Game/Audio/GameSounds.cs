@@ -13,6 +13,8 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> CoinClip = new(MakeCoin);
     private static readonly Lazy<AudioClip> PhoneRingClip = new(MakePhoneRing);
     private static readonly Lazy<AudioClip> CountdownBeepClip = new(MakeCountdownBeep);
+    private static readonly Lazy<AudioClip> MenuMusicClip = new(MakeMenuMusic);
+    private static readonly Lazy<AudioClip> RefusedClip = new(MakeRefused);
 
     /// <summary>A two-second wail loop.</summary>
     public static AudioClip Siren => SirenClip.Value;
@@ -25,6 +27,12 @@ public static class GameSounds
     public static AudioClip PhoneRing => PhoneRingClip.Value;
 
     public static AudioClip CountdownBeep => CountdownBeepClip.Value;
+
+    /// <summary>An eight-second loop of plucked chords over a bass pulse, for the menus.</summary>
+    public static AudioClip MenuMusic => MenuMusicClip.Value;
+
+    /// <summary>Two low buzzes: the player cannot afford it.</summary>
+    public static AudioClip Refused => RefusedClip.Value;
 
     private static AudioClip MakeSiren()
     {
@@ -70,5 +78,34 @@ public static class GameSounds
         var buffer = Synth.Buffer(0.2f);
         Synth.AddTone(buffer, 880f, Synth.Envelope(0.55f, 0.005f, 0.04f, 0.18f));
         return Synth.Clip("CountdownBeep", buffer);
+    }
+
+    private static AudioClip MakeMenuMusic()
+    {
+        const float beat = 0.5f;
+        var buffer = Synth.Buffer(16 * beat);
+        float[][] chords = [[220f, 261.63f, 329.63f], [174.61f, 220f, 261.63f], [196f, 246.94f, 293.66f], [164.81f, 207.65f, 246.94f]];
+        for (var bar = 0; bar < chords.Length; bar++)
+        {
+            var chord = chords[bar];
+            for (var step = 0; step < 4; step++)
+            {
+                var start = (bar * 4 + step) * beat;
+                Synth.AddTone(buffer, chord[0] * 0.5f, Synth.Envelope(0.22f, 0.01f, 0.1f, beat * 0.8f), start);
+                Synth.AddTone(buffer, chord[step % chord.Length] * 2f, Synth.Decay(0.12f, 5f), start);
+            }
+        }
+        return Synth.Clip("MenuMusic", buffer);
+    }
+
+    private static AudioClip MakeRefused()
+    {
+        var buffer = Synth.Buffer(0.45f);
+        foreach (var start in new[] { 0f, 0.22f })
+        {
+            Synth.AddTone(buffer, 150f, Synth.Envelope(0.45f, 0.005f, 0.03f, 0.16f), start);
+            Synth.AddTone(buffer, 155f, Synth.Envelope(0.3f, 0.005f, 0.03f, 0.16f), start);
+        }
+        return Synth.Clip("Refused", buffer);
     }
 }

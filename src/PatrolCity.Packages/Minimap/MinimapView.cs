@@ -48,7 +48,6 @@ public sealed class MinimapView : Behaviour
         Bar(frame.Transform, "Left", new Vector2(0f, 0f), new Vector2(0f, 1f), line);
         Bar(frame.Transform, "Right", new Vector2(1f, 0f), new Vector2(1f, 1f), line);
         var arrow = UiFactory.CreateImage(frame.Transform, "Player", ImageShape.Arrow, Accent);
-        arrow.RaycastTarget = false;
         arrow.Rect.Place(UiRect.Centre, Vector2.Zero, new Vector2(30f, 36f));
         var view = frame.GameObject.AddComponent<MinimapView>();
         view.Frame = frame;
@@ -102,7 +101,6 @@ public sealed class MinimapView : Behaviour
     {
         if (DotOf(icon) is { } made) return made;
         var dot = UiFactory.CreateImage(frame.Transform, "Icon " + icon.Name, ImageShape.Circle, icon.Color);
-        dot.RaycastTarget = false;
         _dots[icon] = dot;
         return dot;
     }
@@ -125,7 +123,6 @@ public sealed class MinimapView : Behaviour
     private static void Bar(Transform parent, string name, Vector2 from, Vector2 to, float width)
     {
         var bar = UiFactory.CreateImage(parent, name, ImageShape.Rectangle, Border);
-        bar.RaycastTarget = false;
         var rect = bar.Rect;
         rect.AnchorMin = from;
         rect.AnchorMax = to;

@@ -16,6 +16,7 @@ namespace PatrolCity.Platform.Packages.Traffic;
 public sealed class TrafficSpawner : Behaviour
 {
     private readonly List<TrafficCar> _pool = new();
+    private readonly Collider[] _nearby = new Collider[16];
     private float _nextCheck;
     private Camera? _camera;
 
@@ -157,13 +158,13 @@ public sealed class TrafficSpawner : Behaviour
             && viewport.X is > -0.15f and < 1.15f && viewport.Y is > -0.15f and < 1.15f;
     }
 
-    private static bool Occupied(Vector3 point)
+    private bool Occupied(Vector3 point)
     {
-        foreach (var collider in Physics.Physics.OverlapSphere(point + Vector3.UnitY * 1.2f, 4f, Physics.Physics.AllLayers, QueryTriggerInteraction.Ignore))
-        {
-            if (collider.AttachedRigidbody is not null) return true;
-        }
-        return false;
+        var count = Physics.Physics.OverlapSphereNonAlloc(point + Vector3.UnitY * 1.2f, 4f, _nearby, Physics.Physics.AllLayers, QueryTriggerInteraction.Ignore);
+        var occupied = false;
+        for (var i = 0; i < count; i++) occupied |= _nearby[i].AttachedRigidbody is not null;
+        Array.Clear(_nearby, 0, count);
+        return occupied;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

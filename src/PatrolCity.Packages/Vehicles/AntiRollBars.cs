@@ -7,7 +7,8 @@ internal static class AntiRollBars
 {
     public static void Apply(CarController car)
     {
-        foreach (var wheel in car.Wheels) wheel.Compression = Compression(wheel.Collider);
+        var wheels = car.Wheels;
+        for (var i = 0; i < wheels.Count; i++) wheels[i].Compression = Compression(wheels[i].Collider);
         Apply(car, CarAxle.Front);
         Apply(car, CarAxle.Rear);
     }
@@ -15,8 +16,10 @@ internal static class AntiRollBars
     private static void Apply(CarController car, CarAxle axle)
     {
         CarWheel? left = null, right = null;
-        foreach (var wheel in car.Wheels)
+        var wheels = car.Wheels;
+        for (var i = 0; i < wheels.Count; i++)
         {
+            var wheel = wheels[i];
             if (wheel.Axle != axle) continue;
             if (wheel.IsLeft) left ??= wheel;
             else right ??= wheel;

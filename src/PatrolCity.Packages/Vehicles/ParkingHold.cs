@@ -53,8 +53,10 @@ internal sealed class ParkingHold
     private static Vector3? GroundNormal(CarController car)
     {
         var sum = Vector3.Zero;
-        foreach (var wheel in car.Wheels)
+        var wheels = car.Wheels;
+        for (var i = 0; i < wheels.Count; i++)
         {
+            var wheel = wheels[i];
             if (wheel.Collider.GetGroundHit(out var hit)) sum += hit.Normal;
         }
         return sum.LengthSquared() > 1e-6f ? Vector3.Normalize(sum) : null;

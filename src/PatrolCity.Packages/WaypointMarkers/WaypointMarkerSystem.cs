@@ -54,7 +54,6 @@ public sealed class WaypointMarkerSystem : Behaviour
         marker.Place(Vector2.Zero, Vector2.Zero, new Vector2(90f, 90f));
         marker.Pivot = UiRect.Centre;
         var arrow = UiFactory.CreateImage(marker.Transform, "Arrow", ImageShape.Arrow, target.Color);
-        arrow.RaycastTarget = false;
         arrow.Rect.Place(UiRect.Centre, new Vector2(0f, 14f), new Vector2(44f, 52f));
         var label = UiFactory.CreateLabel(marker.Transform, "Distance", "", 26f);
         label.Bold = true;

@@ -1,13 +1,18 @@
+using System.Runtime.InteropServices;
+
 namespace PatrolCity.Platform.Engine;
 
 /// <summary>
 /// Delivers creation, enable and disable hooks as objects are built, shown, hidden and switched.
 /// While a scene or a template is being built no hook runs; the whole build wakes when it ends:
-/// creation hooks for every active component in creation order, then enable hooks.
+/// creation hooks for every active component in creation order, then enable hooks. A component made
+/// on a switched-off object takes its place in that order when the object is switched on, as it
+/// would outside a build, so a scene can fill a controller first and wake it later.
 /// </summary>
 internal sealed class Activation
 {
     private readonly Engine _engine;
+    private readonly Stack<RefreshLists> _spare = new();
     private int _buildDepth;
     private List<Component> _built = new();
 
@@ -22,7 +27,7 @@ internal sealed class Activation
         if (--_buildDepth > 0) return;
         var built = _built;
         _built = new List<Component>();
-        Wake(built);
+        Wake(CollectionsMarshal.AsSpan(built));
     }
 
     public void ObjectCreated(GameObject gameObject)
@@ -32,8 +37,11 @@ internal sealed class Activation
 
     public void ComponentAdded(Component component)
     {
-        if (Building) _built.Add(component);
-        else Wake(new List<Component> { component });
+        if (Building)
+        {
+            if (component.GameObject.ActiveInHierarchy) _built.Add(component);
+        }
+        else Wake([component]);
     }
 
     public void EnabledChanged(Component component)
@@ -41,7 +49,7 @@ internal sealed class Activation
         if (component.IsActiveAndEnabled && !component.EnableDelivered)
         {
             if (Building) _built.Add(component);
-            else Wake(new List<Component> { component });
+            else Wake([component]);
         }
         else if (!component.IsActiveAndEnabled && component.EnableDelivered)
         {
@@ -53,20 +61,29 @@ internal sealed class Activation
     public void Refresh(Transform root)
     {
         var parentActive = root.Parent?.GameObject.ActiveInHierarchy ?? true;
-        var activated = new List<Component>();
-        var deactivated = new List<GameObject>();
+        // Hooks may switch objects again while this runs, so each refresh takes its own lists.
+        var lists = _spare.Count > 0 ? _spare.Pop() : new RefreshLists();
+        var (activated, deactivated, told) = (lists.Activated, lists.Deactivated, lists.Told);
         Walk(root, parentActive, activated, deactivated);
         foreach (var gameObject in deactivated)
         {
-            foreach (var component in gameObject.ComponentList.ToArray())
+            // The disable hooks may add or remove components; those there when it started are told.
+            told.AddRange(gameObject.ComponentList);
+            foreach (var component in told)
             {
                 if (component.EnableDelivered) DeliverDisable(component);
             }
+            told.Clear();
             _engine.Routines.StopAllOn(gameObject);
         }
-        if (activated.Count == 0) return;
-        if (Building) _built.AddRange(activated);
-        else Wake(activated);
+        if (activated.Count > 0)
+        {
+            if (Building) _built.AddRange(activated);
+            else Wake(CollectionsMarshal.AsSpan(activated));
+        }
+        activated.Clear();
+        deactivated.Clear();
+        _spare.Push(lists);
     }
 
     private static void Walk(Transform node, bool parentActive, List<Component> activated, List<GameObject> deactivated)
@@ -84,10 +101,11 @@ internal sealed class Activation
         {
             return;
         }
-        foreach (var child in node.Children) Walk(child, now, activated, deactivated);
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) Walk(children[i], now, activated, deactivated);
     }
 
-    private void Wake(List<Component> components)
+    private void Wake(ReadOnlySpan<Component> components)
     {
         foreach (var component in components)
         {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using PatrolCity.Platform.Storage;
 
@@ -194,25 +195,44 @@ public sealed class Engine
     /// <summary>Runs the behaviours' inverse-kinematics hooks on <paramref name="gameObject"/>, for the animation pass.</summary>
     public static void RunAnimatorIK(GameObject gameObject, int layer)
     {
-        foreach (var component in gameObject.ComponentList.ToArray())
+        var count = Snapshot(gameObject, out var snapshot);
+        for (var i = 0; i < count; i++)
         {
-            if (component is Behaviour { IsActiveAndEnabled: true } b && (b.Hooks & HookFlags.AnimatorIK) != 0) Hooks.AnimatorIK(b, layer);
+            if (snapshot[i] is Behaviour { IsActiveAndEnabled: true } b && (b.Hooks & HookFlags.AnimatorIK) != 0) Hooks.AnimatorIK(b, layer);
         }
+        Release(snapshot, count);
     }
 
     /// <summary>True when a behaviour on <paramref name="gameObject"/> takes the animator's root motion itself.</summary>
     public static bool RunAnimatorMove(GameObject gameObject)
     {
         var handled = false;
-        foreach (var component in gameObject.ComponentList.ToArray())
+        var count = Snapshot(gameObject, out var snapshot);
+        for (var i = 0; i < count; i++)
         {
-            if (component is Behaviour { IsActiveAndEnabled: true } b && (b.Hooks & HookFlags.AnimatorMove) != 0)
+            if (snapshot[i] is Behaviour { IsActiveAndEnabled: true } b && (b.Hooks & HookFlags.AnimatorMove) != 0)
             {
                 Hooks.AnimatorMove(b);
                 handled = true;
             }
         }
+        Release(snapshot, count);
         return handled;
+    }
+
+    /// <summary>A hook may add or remove components, so a pass visits a pooled copy of the ones there when it began.</summary>
+    private static int Snapshot(GameObject gameObject, out Component[] snapshot)
+    {
+        var components = gameObject.ComponentList;
+        snapshot = ArrayPool<Component>.Shared.Rent(components.Count);
+        components.CopyTo(snapshot);
+        return components.Count;
+    }
+
+    private static void Release(Component[] snapshot, int count)
+    {
+        Array.Clear(snapshot, 0, count);
+        ArrayPool<Component>.Shared.Return(snapshot);
     }
 
     /// <summary>Whether any behaviour on the object listens for contact hooks of the given kind.</summary>

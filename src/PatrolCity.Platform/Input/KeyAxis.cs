@@ -46,9 +46,9 @@ public sealed class KeyAxis(string name, KeyCode[] negative, KeyCode[] positive)
 
     private static bool AnyHeld(IReadOnlyList<KeyCode> keys, HashSet<KeyCode> held)
     {
-        foreach (var key in keys)
+        for (var i = 0; i < keys.Count; i++)
         {
-            if (held.Contains(key)) return true;
+            if (held.Contains(keys[i])) return true;
         }
         return false;
     }

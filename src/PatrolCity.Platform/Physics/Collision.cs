@@ -25,7 +25,7 @@ public sealed class Collision
     }
 
     /// <summary>The other collider.</summary>
-    public Collider Collider { get; }
+    public Collider Collider { get; internal set; }
 
     public GameObject GameObject => Collider.GameObject;
 

@@ -13,9 +13,9 @@ internal sealed class CollisionPair
         ForB = new Collision(a);
     }
 
-    public Collider A { get; }
+    public Collider A { get; private set; }
 
-    public Collider B { get; }
+    public Collider B { get; private set; }
 
     /// <summary>What A's hooks see: B, B's velocity relative to A, the contact points with normals toward A.</summary>
     public Collision ForA { get; }
@@ -29,4 +29,17 @@ internal sealed class CollisionPair
 
     /// <summary>B's velocity minus A's before the step the contact began, or the last step it was only predicted: the impact speed.</summary>
     public Vector3 ImpactVelocity { get; set; }
+
+    /// <summary>Takes the pair up again for two other colliders, as new.</summary>
+    public void Reuse(Collider a, Collider b)
+    {
+        A = a;
+        B = b;
+        ForA.Collider = b;
+        ForB.Collider = a;
+        ForA.ContactList.Clear();
+        ForB.ContactList.Clear();
+        Step = 0;
+        Touching = false;
+    }
 }

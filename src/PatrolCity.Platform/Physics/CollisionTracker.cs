@@ -15,9 +15,15 @@ internal sealed class CollisionTracker
     /// <summary>Contacts this far apart still count as touching: resting contacts hover at the solver's tolerance.</summary>
     private const float TouchTolerance = 0.02f;
 
+    /// <summary>Room for the contact pairs of a busy city from the start, so the tables and lists of pairs do not grow (and make garbage) in play.</summary>
+    public const int PairCapacity = 1024;
+
     private readonly Dictionary<ulong, Collider> _shapeOwners;
-    private readonly Dictionary<long, CollisionPair> _pairs = new();
+    private readonly Dictionary<long, CollisionPair> _pairs = new(PairCapacity);
     private readonly List<long> _ended = new();
+    // An ended pair's records may still be in the dispatcher's queue, so a pair is reused only from the next step on.
+    private readonly List<CollisionPair> _retired = new();
+    private readonly Stack<CollisionPair> _free = new();
     private int _step;
 
     public CollisionTracker(Dictionary<ulong, Collider> shapeOwners) => _shapeOwners = shapeOwners;
@@ -25,6 +31,8 @@ internal sealed class CollisionTracker
     public void Update(JitterWorld world, ContactDispatcher dispatcher)
     {
         _step++;
+        foreach (var pair in _retired) _free.Push(pair);
+        _retired.Clear();
         var contacts = world.RawData.Contacts;
         for (var i = 0; i < contacts.Length; i++)
         {
@@ -40,8 +48,7 @@ internal sealed class CollisionTracker
             _ended.Add(key);
             if (pair.Touching) dispatcher.Add(ContactEventKind.CollisionExit, pair.A, pair.B, pair.ForA, pair.ForB);
         }
-        foreach (var key in _ended) _pairs.Remove(key);
-        _ended.Clear();
+        Retire();
     }
 
     /// <summary>Forgets the collider's pairs without raising exit.</summary>
@@ -52,7 +59,15 @@ internal sealed class CollisionTracker
         {
             if (ColliderPair.Involves(key, collider)) _ended.Add(key);
         }
-        foreach (var key in _ended) _pairs.Remove(key);
+        Retire();
+    }
+
+    private void Retire()
+    {
+        foreach (var key in _ended)
+        {
+            if (_pairs.Remove(key, out var pair)) _retired.Add(pair);
+        }
         _ended.Clear();
     }
 
@@ -61,7 +76,8 @@ internal sealed class CollisionTracker
         var key = ColliderPair.Key(a, b);
         if (!_pairs.TryGetValue(key, out var pair))
         {
-            pair = new CollisionPair(a, b);
+            if (_free.TryPop(out pair)) pair.Reuse(a, b);
+            else pair = new CollisionPair(a, b);
             pair.ImpactVelocity = VelocityOf(b, true) - VelocityOf(a, true);
             _pairs.Add(key, pair);
         }

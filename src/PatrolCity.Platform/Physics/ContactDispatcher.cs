@@ -5,11 +5,13 @@ namespace PatrolCity.Platform.Physics;
 /// <summary>
 /// Holds the step's contact hooks and delivers them once the bookkeeping is done, to the behaviours on
 /// each collider's object and, if different, on its rigid body's object. A hook that hides or destroys a
-/// collider cancels the hooks still due for it.
+/// collider cancels the hooks still due for it. The order never depends on the engine's pair lists or
+/// on dictionary history: exits first, then entries, then stays (triggers before collisions in each),
+/// then by the pair's colliders in the order they joined the world.
 /// </summary>
 internal sealed class ContactDispatcher
 {
-    private readonly List<ContactEvent> _events = new();
+    private readonly List<ContactEvent> _events = new(CollisionTracker.PairCapacity);
 
     public void Add(ContactEventKind kind, Collider a, Collider b, Collision? forA, Collision? forB)
     {
@@ -20,6 +22,7 @@ internal sealed class ContactDispatcher
 
     public void Deliver()
     {
+        _events.Sort(static (x, y) => Compare(x, y));
         for (var i = 0; i < _events.Count; i++)
         {
             var e = _events[i];
@@ -31,6 +34,24 @@ internal sealed class ContactDispatcher
         }
         _events.Clear();
     }
+
+    private static int Compare(in ContactEvent x, in ContactEvent y)
+    {
+        var byKind = Rank(x.Kind).CompareTo(Rank(y.Kind));
+        if (byKind != 0) return byKind;
+        var byPair = ColliderPair.Key(x.Self, x.Other).CompareTo(ColliderPair.Key(y.Self, y.Other));
+        return byPair != 0 ? byPair : x.Self.Id.CompareTo(y.Self.Id);
+    }
+
+    private static int Rank(ContactEventKind kind) => kind switch
+    {
+        ContactEventKind.TriggerExit => 0,
+        ContactEventKind.CollisionExit => 1,
+        ContactEventKind.TriggerEnter => 2,
+        ContactEventKind.CollisionEnter => 3,
+        ContactEventKind.TriggerStay => 4,
+        _ => 5,
+    };
 
     private static void DeliverTo(GameObject target, in ContactEvent e)
     {

@@ -65,6 +65,11 @@ public static class Physics
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         World.Queries.OverlapSphere(position, radius, layerMask, queryTriggerInteraction);
 
+    /// <summary>The colliders touching or inside the sphere, written into <paramref name="results"/>; returns how many (at most its length).</summary>
+    public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = AllLayers,
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        World.Queries.OverlapSphere(position, radius, results, layerMask, queryTriggerInteraction);
+
     private static bool ValidLayers(int layer1, int layer2)
     {
         if (layer1 is >= 0 and < 32 && layer2 is >= 0 and < 32) return true;

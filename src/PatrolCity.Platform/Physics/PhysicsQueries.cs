@@ -22,6 +22,7 @@ internal sealed class PhysicsQueries
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly List<RaycastHit> _collected = new();
     private readonly HashSet<Collider> _seen = new();
+    private readonly List<Collider> _overlaps = new();
     private int _mask;
     private bool _hitTriggers;
     private JitterBody? _excluded;
@@ -86,7 +87,23 @@ internal sealed class PhysicsQueries
 
     public Collider[] OverlapSphere(Vector3 position, float radius, int layerMask, QueryTriggerInteraction triggers)
     {
-        if (!float.IsFinite(radius) || radius < 0f || !JitterMath.IsFinite(position)) return Array.Empty<Collider>();
+        CollectOverlaps(position, radius, layerMask, triggers);
+        return _overlaps.Count == 0 ? Array.Empty<Collider>() : _overlaps.ToArray();
+    }
+
+    /// <summary>As <see cref="OverlapSphere"/> into <paramref name="results"/>; returns how many were written (at most its length).</summary>
+    public int OverlapSphere(Vector3 position, float radius, Collider[] results, int layerMask, QueryTriggerInteraction triggers)
+    {
+        CollectOverlaps(position, radius, layerMask, triggers);
+        var count = Math.Min(_overlaps.Count, results.Length);
+        _overlaps.CopyTo(0, results, 0, count);
+        return count;
+    }
+
+    private void CollectOverlaps(Vector3 position, float radius, int layerMask, QueryTriggerInteraction triggers)
+    {
+        _overlaps.Clear();
+        if (!float.IsFinite(radius) || radius < 0f || !JitterMath.IsFinite(position)) return;
         _mask = layerMask;
         _hitTriggers = HitsTriggers(triggers);
         _excluded = null;
@@ -97,7 +114,6 @@ internal sealed class PhysicsQueries
         var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-4f));
         var identity = JQuaternion.Identity;
         _seen.Clear();
-        var result = new List<Collider>();
         foreach (var proxy in _candidates)
         {
             if (!Accepts(proxy) || proxy is not RigidBodyShape shape || shape.RigidBody is null) continue;
@@ -106,9 +122,8 @@ internal sealed class PhysicsQueries
             ref var data = ref shape.RigidBody.Data;
             if (!NarrowPhase.Overlap(sphere, shape, identity, data.Orientation, center, data.Position)) continue;
             _seen.Add(owner);
-            result.Add(owner);
+            _overlaps.Add(owner);
         }
-        return result.ToArray();
     }
 
     /// <summary>

@@ -59,6 +59,9 @@ public sealed class PhysicsWorld : IEngineSystem
         foreach (var behaviour in _engine.World.FindAll<Behaviour>(includeInactive: true)) NoteListener(behaviour);
     }
 
+    /// <summary>Rigid bodies in the world now, for leak checks over long runs.</summary>
+    public int BodyCount => _bodies.Count;
+
     public Vector3 Gravity
     {
         get => _world.Gravity.ToNumerics();

@@ -15,7 +15,7 @@ internal sealed class ShapeFilter : IBroadPhaseFilter
 
     public ShapeFilter(LayerMatrix layers) => _layers = layers;
 
-    public List<(RigidBodyShape A, RigidBodyShape B)> TriggerCandidates { get; } = new();
+    public List<(RigidBodyShape A, RigidBodyShape B)> TriggerCandidates { get; } = new(CollisionTracker.PairCapacity);
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {

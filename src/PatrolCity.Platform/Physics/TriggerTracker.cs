@@ -9,7 +9,7 @@ namespace PatrolCity.Platform.Physics;
 /// </summary>
 internal sealed class TriggerTracker
 {
-    private readonly Dictionary<long, TriggerPair> _pairs = new();
+    private readonly Dictionary<long, TriggerPair> _pairs = new(CollisionTracker.PairCapacity);
     private readonly List<long> _ended = new();
     private int _step;
 
@@ -22,21 +22,18 @@ internal sealed class TriggerTracker
             var b = ShapeOwner.Of(shapeB)!;
             if (a.Host is null || b.Host is null) continue;
             var key = ColliderPair.Key(a, b);
-            _pairs.TryGetValue(key, out var pair);
-            if (pair is not null && pair.Step == _step) continue;
+            var known = _pairs.TryGetValue(key, out var pair);
+            if (known && pair.Step == _step) continue;
             if (!a.WantsTriggers && !b.WantsTriggers) continue;
             if (!Overlap(shapeA, shapeB)) continue;
-            if (pair is null)
+            if (!known)
             {
-                pair = new TriggerPair(a, b);
-                _pairs.Add(key, pair);
+                _pairs.Add(key, new TriggerPair(a, b, _step));
                 dispatcher.Add(ContactEventKind.TriggerEnter, a, b, null, null);
+                continue;
             }
-            else
-            {
-                dispatcher.Add(ContactEventKind.TriggerStay, a, b, null, null);
-            }
-            pair.Step = _step;
+            dispatcher.Add(ContactEventKind.TriggerStay, a, b, null, null);
+            _pairs[key] = pair with { Step = _step };
         }
         foreach (var (key, pair) in _pairs)
         {

@@ -68,7 +68,7 @@ public sealed class ParticleSystem : Component
     public int ParticleCount => _particles.Count;
 
     /// <summary>Live particles, for the host to draw.</summary>
-    internal IReadOnlyList<Particle> Particles => _particles;
+    internal ReadOnlySpan<Particle> ParticleSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_particles);
 
     /// <summary>Starts emitting, also in the particle systems below this object.</summary>
     public void Play(bool withChildren = true)

@@ -23,9 +23,10 @@ internal sealed class RenderVisibility
     {
         foreach (var camera in _cameras) camera.VisibilityIndex = -1;
         _cameras.Clear();
-        foreach (var camera in world.Cameras)
+        var cameras = world.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
-            if (camera.IsActiveAndEnabled) _cameras.Add(camera);
+            if (cameras[i].IsActiveAndEnabled) _cameras.Add(cameras[i]);
         }
         SortByDepth();
         if (_cameras.Count > MaxCameras)

@@ -15,7 +15,7 @@ internal sealed class StaticGrid
 
     public int Version { get; private set; } = int.MinValue;
 
-    public IReadOnlyList<StaticGridCell> Cells => _cells;
+    public ReadOnlySpan<StaticGridCell> Cells => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_cells);
 
     public void Rebuild(IReadOnlyList<MeshRenderer> statics, int version)
     {

@@ -12,7 +12,7 @@ internal sealed class StaticGridCell
 
     public Bounds Bounds => _bounds;
 
-    public IReadOnlyList<MeshRenderer> Members => _members;
+    public ReadOnlySpan<MeshRenderer> Members => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_members);
 
     public void Add(MeshRenderer renderer, Bounds bounds)
     {

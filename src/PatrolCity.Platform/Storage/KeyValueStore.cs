@@ -68,6 +68,12 @@ public sealed class KeyValueStore
         Set(key, value);
     }
 
+    /// <summary>A copy of every key and value, in key order.</summary>
+    public KeyValuePair<string, object>[] Snapshot()
+    {
+        lock (_gate) return [.. _entries.OrderBy(e => e.Key, StringComparer.Ordinal)];
+    }
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -8,8 +8,11 @@ public abstract class Graphic : Behaviour
 {
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>Whether the graphic catches pointer presses (and so blocks what lies under it).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    /// <summary>
+    /// Whether the graphic catches pointer presses (and so blocks what lies under it). Off by default:
+    /// most graphics are decoration, and a press target says so where it is built.
+    /// </summary>
+    public bool RaycastTarget { get; set; }
 
     public UiRect Rect => UiRect.Of(GameObject);
 

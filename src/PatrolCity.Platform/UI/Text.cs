@@ -2,15 +2,13 @@ namespace PatrolCity.Platform.UI;
 
 /// <summary>
 /// A text label: white by default, sized in canvas units, wrapped at the rectangle's width, with colour
-/// and bold tags when <see cref="RichText"/> is on. Labels do not catch presses unless asked to, so a
-/// caption never blocks the button under it.
+/// and bold tags when <see cref="RichText"/> is on. Like every graphic it does not catch presses unless
+/// asked to, so a caption never blocks the button under it.
 /// </summary>
 public sealed class Text : Graphic
 {
     private string _content = "";
     private List<TextRun>? _runs;
-
-    public Text() => RaycastTarget = false;
 
     public string Content
     {

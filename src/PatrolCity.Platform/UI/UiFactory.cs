@@ -27,7 +27,7 @@ public static class UiFactory
         return image;
     }
 
-    /// <summary>A rounded panel; it catches presses, so what lies under it cannot be pressed through it.</summary>
+    /// <summary>A rounded panel; like every image it lets presses through unless it is made a raycast target.</summary>
     public static Image CreatePanel(Transform parent, string name, Color color, float cornerRadius = 24f)
     {
         var panel = CreateImage(parent, name, ImageShape.RoundedRectangle, color);
@@ -50,6 +50,7 @@ public static class UiFactory
     public static Button CreateButton(Transform parent, string name, string caption, Color color, float fontSize = 36f)
     {
         var image = CreatePanel(parent, name, color, 20f);
+        image.RaycastTarget = true;
         var button = image.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         if (caption.Length > 0) CreateLabel(image.Transform, "Text", caption, fontSize).Bold = true;
@@ -60,12 +61,13 @@ public static class UiFactory
     public static Slider CreateSlider(Transform parent, string name, Color track, Color fill, Color handle)
     {
         var trackImage = CreatePanel(parent, name, track, 12f);
+        trackImage.RaycastTarget = true;
         var slider = trackImage.GameObject.AddComponent<Slider>();
         var fillImage = CreatePanel(trackImage.Transform, "Fill", fill, 12f);
-        fillImage.RaycastTarget = false;
         fillImage.Rect.Pivot = System.Numerics.Vector2.Zero;
         fillImage.Rect.SizeDelta = System.Numerics.Vector2.Zero;
         var handleImage = CreateImage(trackImage.Transform, "Handle", ImageShape.Circle, handle);
+        handleImage.RaycastTarget = true;
         handleImage.Rect.SizeDelta = new System.Numerics.Vector2(56f, 24f);
         slider.FillRect = fillImage.Rect;
         slider.HandleRect = handleImage.Rect;

@@ -11,12 +11,11 @@ public static class UiLayout
     {
         var canvas = Canvas.RootOf(gameObject);
         if (canvas is null) return null;
-        var chain = new List<GameObject>();
-        for (var t = gameObject.Transform; t.GameObject != canvas.GameObject; t = t.Parent!) chain.Add(t.GameObject);
-        var placement = CanvasPlacement(canvas);
-        for (var i = chain.Count - 1; i >= 0; i--) placement = Child(placement, chain[i]);
-        return placement;
+        return PlacementUnder(canvas, gameObject.Transform);
     }
+
+    private static UiPlacement PlacementUnder(Canvas canvas, Transform transform) =>
+        transform.GameObject == canvas.GameObject ? CanvasPlacement(canvas) : Child(PlacementUnder(canvas, transform.Parent!), transform.GameObject);
 
     /// <summary>A root canvas covers the screen: its units are screen pixels divided by its scale factor.</summary>
     public static UiPlacement CanvasPlacement(Canvas canvas)

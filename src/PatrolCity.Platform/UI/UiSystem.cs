@@ -15,6 +15,7 @@ namespace PatrolCity.Platform.UI;
 public sealed class UiSystem : IEngineSystem
 {
     private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _sortedCanvases = new();
     private readonly Dictionary<int, PointerPress> _presses = new();
     private readonly List<DebugLabel> _debugLabels = new();
     private readonly List<UiElement> _scratch = new();
@@ -58,27 +59,35 @@ public sealed class UiSystem : IEngineSystem
     public List<Canvas> SortedCanvases()
     {
         var result = new List<Canvas>();
+        SortCanvasesInto(result);
+        return result;
+    }
+
+    private void SortCanvasesInto(List<Canvas> result)
+    {
+        result.Clear();
         foreach (var canvas in _canvases)
         {
             if (canvas.IsActiveAndEnabled && Canvas.RootOf(canvas.GameObject) == canvas) result.Add(canvas);
         }
         result.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Sequence.CompareTo(b.Sequence));
-        return result;
     }
 
     /// <summary>Every shown UI object in draw order: canvases bottom first, each tree parent before children.</summary>
     public void CollectDrawList(List<UiElement> into)
     {
         into.Clear();
-        foreach (var canvas in SortedCanvases()) Walk(canvas.GameObject, UiLayout.CanvasPlacement(canvas), canvas, into);
+        SortCanvasesInto(_sortedCanvases);
+        foreach (var canvas in _sortedCanvases) Walk(canvas.GameObject, UiLayout.CanvasPlacement(canvas), canvas, into);
     }
 
     private static void Walk(GameObject gameObject, UiPlacement placement, Canvas canvas, List<UiElement> into)
     {
         into.Add(new UiElement(gameObject, placement, canvas));
-        foreach (var child in gameObject.Transform.Children)
+        var children = gameObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var childObject = child.GameObject;
+            var childObject = children[i].GameObject;
             if (childObject.IsDestroyed || !childObject.ActiveInHierarchy) continue;
             Walk(childObject, UiLayout.Child(placement, childObject), canvas, into);
         }

@@ -1,3 +1,4 @@
+using PatrolCity.Platform.Sdk;
 using PatrolCity.Platform.Sdk.Ads;
 using PatrolCity.Tests.Platform;
 using PatrolCity.Tests.Support;
@@ -172,6 +173,7 @@ public class AdMediationTests
     [InlineData("fill=0.25\nlatency = 2 # slow network\n\n", 0.25, 2.0, 0)]
     [InlineData("fill=1.5\nlatency=-1", 1.0, 1.0, 2)]
     [InlineData("fill 0.5\ncolour=red\nconsent=maybe", 1.0, 1.0, 3)]
+    [InlineData("fill=NaN\n\u0000\u0001\u00ffjunk\n=5\nlatency=1e400", 1.0, 1.0, 4)]
     [InlineData("rewarded-seconds=4\ninterstitial-close-delay=0\napp-open-close-delay=1\nconsent=false", 1.0, 1.0, 0)]
     public void SettingsComeFromTheDataFolderAndBadLinesAreLoggedAndSkipped(string file, double fill, double latency, int warnings)
     {
@@ -216,6 +218,9 @@ public class AdMediationTests
         var delivered = 0;
         using (var first = new AdRig())
         {
+            // The game's own mode: the thread runs as fast as it can, so a callback can still be under
+            // way when the next game starts.
+            SdkThread.PacedLatency = null;
             first.Sim.FillRate = 0;
             AdMediation.Interstitial.LoadFailed += (_, _) => Interlocked.Increment(ref delivered);
             AdMediation.LoadInterstitial(Unit);
@@ -227,5 +232,30 @@ public class AdMediationTests
             AdRig.WaitForSdkThreads();
         }
         Assert.Equal(0, delivered);
+    }
+
+    [Fact]
+    public void PacedBackgroundEventsRunOnTheirThreadAtTheFrameTheirLatencyEndsOnTheEnginesClock()
+    {
+        using var rig = new AdRig();
+        SdkThread.PacedLatency = 0.25;
+        rig.Sim.FillRate = 0;
+        var mainThread = Environment.CurrentManagedThreadId;
+        var clock = rig.H.Engine.Clock;
+        var arrivals = new List<(int Frame, int Thread)>();
+        AdMediation.Interstitial.LoadFailed += (_, _) => arrivals.Add((clock.FrameCount, Environment.CurrentManagedThreadId));
+        AdMediation.LoadInterstitial(Unit);
+        var answeredAt = clock.FrameCount + (int)MathF.Ceiling(AdRig.Latency * 60f);
+
+        // Steps that take their time on the machine change nothing: only the engine's clock counts.
+        for (var i = 0; i < 60; i++)
+        {
+            rig.H.Step();
+            if (i % 7 == 0) Thread.Sleep(5);
+        }
+
+        var (frame, thread) = Assert.Single(arrivals);
+        Assert.NotEqual(mainThread, thread);
+        Assert.InRange(frame, answeredAt + 15, answeredAt + 16);
     }
 }

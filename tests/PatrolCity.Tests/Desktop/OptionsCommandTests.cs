@@ -19,7 +19,8 @@ public class OptionsCommandTests
         var (options, exitCode, _, error) = Parse(
             "--headless", "--seconds", "2.5", "--scene", "track", "--data-dir", "/tmp/d", "--memory-mb", "4096",
             "--ads-fill", "0.25", "--window", "800x600", "--screenshot", "a.png", "--font", "f.ttf", "--bench-render",
-            "--mission-call", "0", "--mission-escort", "--bench-scene", "GamePlay", "--check-png", "b.png");
+            "--mission-call", "0", "--mission-escort", "--bench-scene", "GamePlay", "--check-png", "b.png",
+            "--privacy-url", "https://patrolcity.example/privacy");
 
         Assert.Equal("", error);
         Assert.Equal(0, exitCode);
@@ -32,6 +33,7 @@ public class OptionsCommandTests
         Assert.Equal(0.25, options.AdsFill);
         Assert.Equal((800, 600), (options.WindowWidth, options.WindowHeight));
         Assert.Equal(0f, options.MissionCall);
+        Assert.Equal("https://patrolcity.example/privacy", options.PrivacyUrl);
 
         var defaults = Parse().Options!;
         Assert.False(defaults.Headless || defaults.BenchRender || defaults.MissionEscort);
@@ -40,22 +42,23 @@ public class OptionsCommandTests
         Assert.Null(defaults.AdsFill);
         Assert.Null(defaults.MissionCall);
         Assert.Null(defaults.Scene);
+        Assert.Null(defaults.PrivacyUrl);
         Assert.Equal((1600, 900), (defaults.WindowWidth, defaults.WindowHeight));
     }
 
     [Theory]
-    [InlineData("--seconds abc", "--seconds needs a non-negative number, not 'abc'.")]
-    [InlineData("--seconds -1", "--seconds needs a non-negative number, not '-1'.")]
-    [InlineData("--seconds 1e400", "--seconds needs a non-negative number, not '1e400'.")]
-    [InlineData("--seconds", "--seconds needs a non-negative number.")]
-    [InlineData("--seconds --headless", "--seconds needs a non-negative number.")]
+    [InlineData("--seconds abc", "--seconds needs a number from 0 to 86400, not 'abc'.")]
+    [InlineData("--seconds -1", "--seconds needs a number from 0 to 86400, not '-1'.")]
+    [InlineData("--seconds 1e400", "--seconds needs a number from 0 to 86400, not '1e400'.")]
+    [InlineData("--seconds", "--seconds needs a number from 0 to 86400.")]
+    [InlineData("--seconds --headless", "--seconds needs a number from 0 to 86400.")]
     [InlineData("--window 10", "--window needs a size such as 1600x900, not '10'.")]
     [InlineData("--window 319x200", "--window needs a size such as 1600x900, not '319x200'.")]
     [InlineData("--window 800x600x2", "--window needs a size such as 1600x900, not '800x600x2'.")]
     [InlineData("--memory-mb -5", "--memory-mb needs a positive whole number, not '-5'.")]
     [InlineData("--memory-mb 1.5", "--memory-mb needs a positive whole number, not '1.5'.")]
     [InlineData("--ads-fill 1.01", "--ads-fill needs a number from 0 to 1, not '1.01'.")]
-    [InlineData("--mission-call soon", "--mission-call needs a non-negative number of seconds, not 'soon'.")]
+    [InlineData("--mission-call soon", "--mission-call needs a number of seconds from 0 to 86400, not 'soon'.")]
     [InlineData("--data-dir", "--data-dir needs a folder.")]
     [InlineData("--bench-scene", "--bench-scene needs a scene name.")]
     [InlineData("--screenshot --headless", "--screenshot needs a file name.")]
@@ -88,7 +91,7 @@ public class OptionsCommandTests
         [
             "--headless ", "--seconds <S>", "--scene <NAME>", "--data-dir <DIR>", "--memory-mb <N>", "--ads-fill <F>",
             "--window <WxH>", "--screenshot <FILE>", "--font <FILE>", "--bench-render ", "--mission-call <S>",
-            "--mission-escort ", "--bench-scene <NAME>", "--check-png <FILE>",
+            "--mission-escort ", "--bench-scene <NAME>", "--check-png <FILE>", "--soak <SECONDS>", "--seed <N>", "--soak-replay <FILE>",
         ];
         foreach (var option in listed) Assert.Contains("  " + option, output);
     }

@@ -51,6 +51,25 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void AComponentMadeOnASwitchedOffObjectWakesWhereTheObjectIsSwitchedOnInTheBuild()
+    {
+        using var h = new GameHarness();
+        Recorder.Calls.Clear();
+        h.RegisterScene("S", 0, () =>
+        {
+            var late = new GameObject("Late");
+            late.SetActive(false);
+            Make("Late", on: late);
+            Make("A");
+            late.SetActive(true);
+            Make("B");
+        });
+        h.LoadScene("S");
+        h.Step();
+        Assert.Equal(new[] { "A.Start", "Late.Start", "B.Start" }, Recorder.Calls.Where(c => c.EndsWith(".Start")));
+    }
+
+    [Fact]
     public void InstantiatedTemplateWakesAfterItIsPlacedAndStartsBeforeItsFirstUpdate()
     {
         using var h = new GameHarness();

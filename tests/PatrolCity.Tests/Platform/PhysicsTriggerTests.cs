@@ -142,4 +142,29 @@ public class PhysicsTriggerTests
         Assert.Empty(zone.Lines);
         Assert.True(Physics.GetIgnoreLayerCollision(9, 8));
     }
+
+    [Fact]
+    public void AStepsTriggerHooksComeExitsFirstThenEntriesInTheOrderTheCollidersWereMade()
+    {
+        using var h = new GameHarness();
+        var zone = Zone(Vector3.Zero, 4f);
+        var leaving = Visitor(Vector3.Zero).Body;
+        leaving.GameObject.Name = "Leaving";
+        // Made far apart in one order, then moved in in the opposite one, so neither where they stand
+        // nor when they moved decides the order.
+        var arrivals = new[] { "First", "Second", "Third" }.Select((name, i) =>
+        {
+            var body = Visitor(new Vector3(30f + 10f * i, 0f, 0f)).Body;
+            body.GameObject.Name = name;
+            return body;
+        }).ToArray();
+        h.Steps(2);
+        zone.Lines.Clear();
+
+        leaving.Transform.Position = new Vector3(-30f, 0f, 0f);
+        for (var i = arrivals.Length - 1; i >= 0; i--) arrivals[i].Transform.Position = new Vector3(1.5f - i * 1.5f, 0f, 0f);
+        h.Steps(1);
+
+        Assert.Equal(new[] { "TriggerExit:Leaving", "TriggerEnter:First", "TriggerEnter:Second", "TriggerEnter:Third" }, zone.Lines);
+    }
 }

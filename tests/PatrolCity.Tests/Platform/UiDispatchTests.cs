@@ -36,6 +36,7 @@ public class UiDispatchTests
         {
             var overlay = UiFactory.CreateCanvas("Overlay", sortOrder: 10);
             var cover = UiFactory.CreatePanel(overlay.Transform, "Cover", new Color(0f, 0f, 0f, 0.5f));
+            cover.RaycastTarget = true;
             cover.Rect.Stretch();
             cover.GameObject.SetActive(false);
 
@@ -45,9 +46,12 @@ public class UiDispatchTests
             go.OnClick.AddListener(() => _goClicks++);
 
             var gas = UiFactory.CreateImage(hud.Transform, "Gas", ImageShape.RoundedRectangle, Color.White);
+            gas.RaycastTarget = true;
             gas.Rect.Place(new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(160f, 220f));
             gas.GameObject.AddComponent<Pedal>();
-            UiFactory.CreateImage(gas.Transform, "Icon", ImageShape.Arrow, Color.Black).Rect.SizeDelta = new Vector2(80f, 80f);
+            var icon = UiFactory.CreateImage(gas.Transform, "Icon", ImageShape.Arrow, Color.Black);
+            icon.RaycastTarget = true;
+            icon.Rect.SizeDelta = new Vector2(80f, 80f);
         });
         h.LoadScene("S");
         h.Step();

@@ -1,4 +1,5 @@
 using PatrolCity.Game.Ads;
+using PatrolCity.Game.Frontend;
 using PatrolCity.Game.Gameplay;
 using PatrolCity.Game.Scenes;
 using PatrolCity.Platform.Engine;
@@ -11,6 +12,7 @@ public class GameScenesTests
 {
     [Theory]
     [InlineData(GameScenes.GamePlay)]
+    [InlineData(GameScenes.MainMenu)]
     [InlineData(GameScenes.Boot)]
     public void WhicheverSceneTheProgramOpensFirstFindsOneAdManagerWithTheGameUnits(string first)
     {
@@ -24,5 +26,14 @@ public class GameScenesTests
         Assert.Same(Zelvo_Handler.Instance, ads);
         Assert.Equal("patrolcity-interstitial", ads.maxID.InterstitialadUnitId);
         if (first == GameScenes.GamePlay) Assert.Same(ads, GameManager.instance.Ads);
+        if (first == GameScenes.MainMenu) Assert.Same(ads, MainMenu.Instance!.Ads);
     }
+
+    [Theory]
+    [InlineData(null, false, GameScenes.Boot)]
+    [InlineData(null, true, GameScenes.GamePlay)]
+    [InlineData(GameScenes.MainMenu, true, GameScenes.MainMenu)]
+    [InlineData(GameScenes.GamePlay, false, GameScenes.GamePlay)]
+    public void ARunStartsAtTheBootScreenUnlessAskedOrAMissionTrialRun(string? asked, bool missionTrialRun, string scene) =>
+        Assert.Equal(scene, GameScenes.StartScene(asked, missionTrialRun));
 }

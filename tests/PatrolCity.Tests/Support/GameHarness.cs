@@ -5,6 +5,7 @@ using PatrolCity.Platform.Device;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Input;
 using PatrolCity.Platform.Packages.Vehicles;
+using PatrolCity.Platform.Sdk;
 using PatrolCity.Platform.Sdk.Ads;
 using PatrolCity.Platform.Storage;
 using PatrolCity.Platform.UI;
@@ -44,6 +45,7 @@ public sealed class GameHarness : IDisposable
         };
         Log.LineWritten += _listener;
         GameRandom.Seed(12345);
+        SdkThread.PacedLatency = 0.0;
         DeviceInfo.Reset();
         Store = new KeyValueStore(DataFolder);
         Engine = new Engine(Store);

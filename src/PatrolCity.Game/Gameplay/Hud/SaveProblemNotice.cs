@@ -22,7 +22,6 @@ public sealed class SaveProblemNotice : Behaviour
         var canvas = HudStyle.Canvas("SaveProblemCanvas", 40);
         var strip = HudStyle.Panel(canvas.Transform, "SaveProblemNotice", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(600f, 62f), HudStyle.PanelSolid);
         strip.CornerRadius = 14f;
-        strip.RaycastTarget = false;
         var message = HudStyle.Label(strip.Transform, "Message", "", 21f, color: HudStyle.Fuel, bold: true);
         message.Rect.Stretch(14f, 4f, 14f, 4f);
         var notice = canvas.GameObject.AddComponent<SaveProblemNotice>();

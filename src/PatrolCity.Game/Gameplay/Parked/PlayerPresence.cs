@@ -3,14 +3,16 @@ using PatrolCity.Platform.Engine;
 namespace PatrolCity.Game.Gameplay.Parked;
 
 /// <summary>
-/// Whether the player stands in a trigger in the current physics step, as its enter and stay hooks saw.
-/// The step's enter and stay hooks all come before its exit hooks, so an exit can ask the others.
+/// Whether the player stands in a trigger, as its enter and stay hooks saw. A step delivers its exit
+/// hooks before its enter and stay hooks, so an exit asking the others finds them seen in this step
+/// or the one before; a trigger hidden with the player inside gets no exit and so stops counting
+/// after a step without a stay.
 /// </summary>
 public sealed class PlayerPresence
 {
     private float _seenAt = float.NaN;
 
-    public bool Now => _seenAt == Time.FixedTime;
+    public bool Now => Time.FixedTime - _seenAt <= Time.FixedDeltaTime * 1.5f;
 
     public void Seen() => _seenAt = Time.FixedTime;
 

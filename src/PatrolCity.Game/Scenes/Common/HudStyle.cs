@@ -35,6 +35,7 @@ public static class HudStyle
     public static Image Shade(Transform parent, string name)
     {
         var shade = UiFactory.CreateImage(parent, name, ImageShape.Rectangle, new Color(0f, 0f, 0f, 0.55f));
+        shade.RaycastTarget = true;
         shade.Rect.Stretch();
         return shade;
     }
@@ -55,46 +56,42 @@ public static class HudStyle
     }
 
     /// <summary>A touch-sized button with an icon over a short caption.</summary>
-    public static Button IconButton(Transform parent, string name, string caption, ImageShape icon, Vector2 anchor, Vector2 position, float size = 150f, bool accent = false)
+    public static HudIconButton IconButton(Transform parent, string name, string caption, ImageShape icon, Vector2 anchor, Vector2 position, float size = 150f, bool accent = false)
     {
         var button = UiFactory.CreateButton(parent, name, "", accent ? Accent : PanelColor);
-        var image = button.GetComponent<Image>()!;
-        image.CornerRadius = size * 0.22f;
-        image.Rect.Place(anchor, position, new Vector2(size, size));
+        var face = button.GetComponent<Image>()!;
+        face.CornerRadius = size * 0.22f;
+        face.Rect.Place(anchor, position, new Vector2(size, size));
         var glyph = UiFactory.CreateImage(button.Transform, "Icon", icon, accent ? AccentText : TextColor);
-        glyph.RaycastTarget = false;
         glyph.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -size * 0.14f), new Vector2(size * 0.5f, size * 0.5f));
         var text = Label(button.Transform, "Caption", caption, size * 0.16f, color: accent ? AccentText : TextColor, bold: true);
         text.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, size * 0.08f), new Vector2(size, size * 0.24f));
-        return button;
+        return new HudIconButton(button, face, glyph, text);
     }
 
     /// <summary>A wide button with a caption only.</summary>
-    public static Button TextButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, bool accent = true)
+    public static HudTextButton TextButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, bool accent = true)
     {
-        var button = UiFactory.CreateButton(parent, name, caption, accent ? Accent : PanelColor, size.Y * 0.42f);
-        button.GetComponent<Image>()!.Rect.Place(anchor, position, size);
-        if (button.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } text) text.Color = accent ? AccentText : TextColor;
-        return button;
+        var button = UiFactory.CreateButton(parent, name, "", accent ? Accent : PanelColor);
+        var face = button.GetComponent<Image>()!;
+        face.Rect.Place(anchor, position, size);
+        var text = Label(button.Transform, "Text", caption, size.Y * 0.42f, color: accent ? AccentText : TextColor, bold: true);
+        return new HudTextButton(button, face, text);
     }
 
     /// <summary>A gauge: an icon and a bar whose fill shows the value.</summary>
-    public static Image Gauge(Transform parent, string name, ImageShape icon, Color fill, Vector2 anchor, Vector2 position, Vector2 size)
+    public static HudGauge Gauge(Transform parent, string name, ImageShape icon, Color fill, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var frame = Panel(parent, name, anchor, position, size);
-        frame.RaycastTarget = false;
         var glyph = UiFactory.CreateImage(frame.Transform, "Icon", icon, fill);
-        glyph.RaycastTarget = false;
         glyph.Rect.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(size.Y - 16f, size.Y - 16f));
         var track = UiFactory.CreatePanel(frame.Transform, "Track", new Color(1f, 1f, 1f, 0.14f), 8f);
-        track.RaycastTarget = false;
         track.Rect.Stretch(size.Y + 4f, 14f, 14f, 14f);
         var bar = UiFactory.CreatePanel(track.Transform, "Fill", fill, 8f);
-        bar.RaycastTarget = false;
         bar.Rect.Stretch();
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 1f;
-        return bar;
+        return new HudGauge(frame, bar);
     }
 }

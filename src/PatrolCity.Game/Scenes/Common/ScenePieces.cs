@@ -4,9 +4,20 @@ using PatrolCity.Platform.Rendering;
 
 namespace PatrolCity.Game.Scenes.Common;
 
-/// <summary>Small placement helpers every scene builds with: named points and placed shapes.</summary>
+/// <summary>Small helpers every scene builds with: named points, placed shapes and controllers that wake late.</summary>
 public static class ScenePieces
 {
+    /// <summary>
+    /// A controller on an object of its own that waits switched off: the scene's parts fill its fields
+    /// as they are built, and switching it on wakes it at the point in the build where its turn comes.
+    /// </summary>
+    public static T Dormant<T>(string name) where T : Component, new()
+    {
+        var holder = new GameObject(name);
+        holder.SetActive(false);
+        return holder.AddComponent<T>();
+    }
+
     /// <summary>An empty, named object standing at a place and facing a heading, for code to find spots by.</summary>
     public static Transform Point(Transform parent, string name, Vector3 position, float yaw)
     {

@@ -19,8 +19,8 @@ namespace PatrolCity.Game.Scenes.GamePlay;
 
 /// <summary>
 /// The gameplay scene: the city, the player on foot at the police station, every car and bike parked
-/// with its drivable twin, the cameras, the HUD and the scene's controllers, wired together the way
-/// the gameplay controller expects to find them.
+/// with its drivable twin, the cameras, the HUD and the missions. The gameplay controller and the
+/// mission manager come first, switched off, and each part builds straight into them.
 /// </summary>
 public static class GamePlayScene
 {
@@ -30,26 +30,38 @@ public static class GamePlayScene
     public static void Build()
     {
         var sun = Environment.Apply();
-        var env = CityBuilder.Build("env", CityLayout.Generate());
-        var hud = HudBuilder.Build();
-        var player = PlayerRigBuilder.Build(hud);
+        var game = ScenePieces.Dormant<GameManager>("GameManager");
+        var missions = ScenePieces.Dormant<LevelManager>("LevelManager");
+        game.env = CityBuilder.Build("env", CityLayout.Generate());
+        game.directionalLight = sun;
 
-        var game = new GameObject("GameManager").AddComponent<GameManager>();
+        HudBuilder.Status(game);
+        var onFoot = HudBuilder.OnFoot(game);
+        var gauges = HudBuilder.Car(game);
+        HudBuilder.Common(game);
+        var touch = DrivingHud.Controls(game);
+        HudBuilder.Bike(game);
+        HudBuilder.Panels(game, missions);
+        PlayerRigBuilder.Build(game, onFoot);
+        // Woken after the HUD: its start hides the car and bike canvases, whose controls must start first.
+        Wake(game);
+
+        BuildCameras(game);
+        var cockpit = new CarCockpit(gauges.Fuel, gauges.Damage, game.VektaCamera, DrivingHud.StatePanels(game, touch.Streaks), touch.Input);
+        BuildVehicles(game, cockpit, onFoot.RideButton);
+        BuildPlaces(game);
+        BuildRemoveAdsOffer(game);
+        MissionContent.Build(game, missions);
+        SaveProblemNotice.Build();
+    }
+
+    private static void Wake(GameManager game)
+    {
+        game.GameObject.SetActive(true);
         var adsTimer = new GameObject("AdsTimer").AddComponent<AdsTimerManger>();
         adsTimer.canPlayAd = true;
         game.AdsTimer = adsTimer;
         game.Distance = new GameObject("DriveDistance").AddComponent<DriveDistanceCheck>();
-        game.env = env;
-        game.directionalLight = sun;
-
-        BuildCameras(game);
-        BuildPlayer(game, player, hud);
-        BuildHud(game, hud);
-        BuildVehicles(game, hud, DrivingHud.Build(game, hud));
-        BuildPlaces(game);
-        BuildRemoveAdsOffer(game);
-        MissionContent.Build(game, hud);
-        SaveProblemNotice.Build();
     }
 
     /// <summary>
@@ -106,18 +118,7 @@ public static class GamePlayScene
         return root;
     }
 
-    private static void BuildPlayer(GameManager game, PlayerRigBuilder.Rig player, GamePlayHud hud)
-    {
-        game.TPSChar = player.TPSChar;
-        game.MainParentChar = player.MainParentChar;
-        game.Characters = player.Characters;
-        game.CharacterAvatars = player.Avatars;
-        game.TPSCamera = player.TPSCamera;
-        game.TPSCanvas = hud.TPSCanvas;
-        game.TpsJoystick = hud.TpsJoystick.GameObject;
-    }
-
-    private static void BuildVehicles(GameManager game, GamePlayHud hud, CarCockpit cockpit)
+    private static void BuildVehicles(GameManager game, CarCockpit cockpit, GameObject rideButton)
     {
         var drivable = new GameObject("Cars").Transform;
         var parked = new GameObject("DummyCarsParent");
@@ -128,12 +129,12 @@ public static class GamePlayScene
         for (var i = 0; i < cars.Count; i++)
         {
             game.Cars[i] = VehicleBuilder.Drivable(drivable, cars[i], cockpit);
-            game.DummyCars[i] = ParkedVehicleBuilder.Car(parked.Transform, i, cars[i], ParkingPlan.Cars[i], hud.CarEnterBtn);
+            game.DummyCars[i] = ParkedVehicleBuilder.Car(parked.Transform, i, cars[i], ParkingPlan.Cars[i], game.CarEnterBtn);
         }
         game.DummyBikes = new GameObject[BikeLook.Bikes.Count];
         for (var j = 0; j < BikeLook.Bikes.Count; j++)
         {
-            game.DummyBikes[j] = ParkedVehicleBuilder.Bike(parkedBikes.Transform, j, BikeLook.Bikes[j], ParkingPlan.Bikes[j], hud.EnterBikeButton);
+            game.DummyBikes[j] = ParkedVehicleBuilder.Bike(parkedBikes.Transform, j, BikeLook.Bikes[j], ParkingPlan.Bikes[j], rideButton);
         }
         game.DummyCarsParent = parked;
         game.DummyBikesParent = parkedBikes;
@@ -184,50 +185,6 @@ public static class GamePlayScene
             activator.DummyCarsInThisArea = members.ToArray();
             activator.Pstion = spots.ToArray();
         }
-    }
-
-    private static void BuildHud(GameManager game, GamePlayHud hud)
-    {
-        game.VektaCanvas = hud.VektaCanvas;
-        game.Bikecanvas = hud.Bikecanvas;
-        game.CommonCanvas = hud.CommonCanvas;
-        game.minimapView = hud.Minimap;
-        game.HudSystem = hud.HudSystem;
-        game.Fader = hud.Fader;
-        game.CarEnterBtn = hud.CarEnterBtn;
-        game.CarExitBtn = hud.CarExitBtn;
-        game.BikeExitBtn = hud.BikeExitBtn;
-        game.CarResetButton = hud.CarResetButton;
-        game.BikeResetButton = hud.BikeResetButton;
-        game.RepairCarBtn = hud.RepairCarBtn;
-        game.CarHealthUi = hud.CarHealthUi;
-        game.BikeHealthUi = hud.BikeHealthUi;
-        game.CarNosFill = hud.CarNosFill;
-        game.RampBtn = hud.RampBtn;
-        game.Sirens = hud.Sirens;
-        game.BikeSirenUi = hud.BikeSirenUi;
-        game.StartObjectivePanel = hud.StartObjectivePanel;
-        game.FakeLoading = hud.FakeLoading;
-        game.LoadingbarImage = hud.LoadingbarImage;
-        game.PausePanel = hud.PausePanel;
-        game.TextNotToOpenMiniMap = hud.TextNotToOpenMiniMap;
-        game.FakeLoadingforSceneChange = hud.FakeLoadingforSceneChange;
-        game.wastedPanel = hud.wastedPanel;
-        game.DailyTaskPanel = hud.DailyTaskPanel;
-        game.Notifier1 = hud.Notifier1;
-        game.Notifier2 = hud.Notifier2;
-        game.Cash = hud.Cash;
-        game.CashCollectAnim = hud.CashCollectAnim;
-        game.CashCollectAnimTxet = hud.CashCollectAnimTxet;
-        game.CashCollectAudio = GameSounds.Coin;
-        var sound = new GameObject("CashAudio");
-        sound.AddComponent<Platform.Audio.AudioSource>().PlayOnAwake = false;
-        game.AudioSource = sound;
-
-        hud.StartButton.OnClick.AddListener(game.StartGame);
-        hud.CarEnterBtn.GetComponent<Platform.UI.Button>()!.OnClick.AddListener(game.CarEnter);
-        hud.CarExitBtn.GetComponent<Platform.UI.Button>()!.OnClick.AddListener(game.CarExitBtnPressed);
-        hud.SirenButton.OnClick.AddListener(game.OnSiren);
     }
 
     private static void BuildPlaces(GameManager game)

@@ -45,9 +45,8 @@ public static class MissionWorldBuilder
         Transparent = true,
     });
 
-    public sealed record Built(ChaseMission[] Chases, EscortMission[] Escorts, GameObject MarkersParent, GameObject SpeedCamerasParent, GameObject PoliceStation);
-
-    public static Built Build(MissionHud hud)
+    /// <summary>Builds the levels and their world into the mission manager; each level's objective line goes under <paramref name="objectiveTexts"/>.</summary>
+    public static void Build(LevelManager missions, Transform objectiveTexts)
     {
         var root = new GameObject("Missions").Transform;
         var markers = BuildMarkers(root);
@@ -62,7 +61,7 @@ public static class MissionWorldBuilder
         {
             var plan = MissionLevelPlan.Chases[i];
             var level = new ChaseMission();
-            Fill(level, plan, root, templates, i, hud, "Chase", spawnIndex: 2, ChaseGap);
+            Fill(level, plan, root, templates, i, objectiveTexts, "Chase", spawnIndex: 2, ChaseGap);
             level.Levels = ChaseLevelObjects(root, i, level.AISpawnPoint);
             chases[i] = level;
         }
@@ -73,18 +72,22 @@ public static class MissionWorldBuilder
         {
             var plan = MissionLevelPlan.Escorts[i];
             var level = new EscortMission();
-            Fill(level, plan, root, templates, chases.Length + i, hud, "Escort", spawnIndex: 1, EscortGap);
+            Fill(level, plan, root, templates, chases.Length + i, objectiveTexts, "Escort", spawnIndex: 1, EscortGap);
             level.Levels = destination;
             escorts[i] = level;
         }
-        return new Built(chases, escorts, markers, speedCameras, station);
+        missions.ChaseMissions = chases;
+        missions.EscortMissions = escorts;
+        missions.MissionParticlesParent = markers;
+        missions.SpeedCamerasParent = speedCameras;
+        missions.PoliceStation = station;
     }
 
     /// <summary>
     /// A level's route from its spawn point on, its spawn points on the route's lane, its AI car
     /// template and its objective text.
     /// </summary>
-    private static void Fill(Mission level, MissionLevelPlan.Level plan, Transform root, Transform templates, int slot, MissionHud hud, string kind, int spawnIndex, float gap)
+    private static void Fill(Mission level, MissionLevelPlan.Level plan, Transform root, Transform templates, int slot, Transform objectiveTexts, string kind, int spawnIndex, float gap)
     {
         var name = kind + plan.Name.Replace(" ", "");
         var points = plan.Route.Points;
@@ -112,7 +115,7 @@ public static class MissionWorldBuilder
         level.AICars = template.GetComponent<AICarController>()!;
 
         level.CMT = plan.TimeLimit;
-        level.ObjectiveText = MissionHudBuilder.ObjectiveText(hud, name + "Objective", plan.Objective);
+        level.ObjectiveText = MissionHudBuilder.ObjectiveText(objectiveTexts, name + "Objective", plan.Objective);
     }
 
     private static GameObject BuildMarkers(Transform root)

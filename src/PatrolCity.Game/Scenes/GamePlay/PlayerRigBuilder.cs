@@ -1,4 +1,5 @@
 using System.Numerics;
+using PatrolCity.Game.Gameplay;
 using PatrolCity.Game.Gameplay.OnFoot;
 using PatrolCity.Game.Scenes.Common;
 using PatrolCity.Platform.Engine;
@@ -10,13 +11,12 @@ namespace PatrolCity.Game.Scenes.GamePlay;
 
 /// <summary>
 /// The player on foot: a capsule tagged "Player" that walks, the character models of every character
-/// index under one animated root, and the third-person camera that follows it.
+/// index under one animated root, and the third-person camera that follows it, handed to the gameplay
+/// controller.
 /// </summary>
 public static class PlayerRigBuilder
 {
-    public sealed record Rig(GameObject TPSChar, GameObject MainParentChar, GameObject[] Characters, Avatar[] Avatars, GameObject TPSCamera, OnFootCamera View);
-
-    public static Rig Build(GamePlayHud hud)
+    public static void Build(GameManager game, OnFootControls controls)
     {
         var player = new GameObject("TPSChar") { Tag = "Player", Layer = GameLayers.Player };
         var body = player.AddComponent<Rigidbody>();
@@ -45,13 +45,17 @@ public static class PlayerRigBuilder
         camera.FarClipPlane = 900f;
         var view = cameraObject.AddComponent<OnFootCamera>();
         view.Target = player.Transform;
-        view.Look = hud.LookPad;
+        view.Look = controls.Look;
         view.BlockingLayers = Layers.GetMask("Buildings", "Ground");
 
         var walker = player.AddComponent<PlayerWalker>();
-        walker.Stick = hud.TpsJoystick;
+        walker.Stick = controls.Stick;
         walker.View = view;
         walker.Animator = pose.GetComponent<Animator>();
-        return new Rig(player, root, characters, avatars, cameraObject, view);
+        game.TPSChar = player;
+        game.MainParentChar = root;
+        game.Characters = characters;
+        game.CharacterAvatars = avatars;
+        game.TPSCamera = cameraObject;
     }
 }

@@ -35,7 +35,6 @@ internal static class AdOverlayStyle
     public static void AddBadge(Transform parent, Vector2 anchor, Vector2 offset, float fontSize)
     {
         var badge = UiFactory.CreatePanel(parent, "Badge", Accent, 10f);
-        badge.RaycastTarget = false;
         badge.Rect.Place(anchor, offset, new Vector2(fontSize * 5.2f, fontSize * 1.6f));
         var label = UiFactory.CreateLabel(badge.Transform, "Text", "TEST AD", fontSize);
         label.Bold = true;

@@ -17,6 +17,7 @@ internal sealed class AdViewPanel
         _view = view;
         var isBanner = view.Format == AdFormat.Banner;
         var card = UiFactory.CreatePanel(overlay, isBanner ? "AdBanner" : "AdMRec", AdOverlayStyle.Card, isBanner ? 8f : 16f);
+        card.RaycastTarget = true;
         var button = card.GameObject.AddComponent<Button>();
         button.OnClick.AddListener(() => AdMediation.Click(_view));
         _root = card.GameObject;

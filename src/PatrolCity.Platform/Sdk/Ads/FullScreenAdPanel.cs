@@ -25,6 +25,7 @@ internal sealed class FullScreenAdPanel
     public FullScreenAdPanel(Transform overlay)
     {
         var backdrop = UiFactory.CreateImage(overlay, "AdFullScreen", ImageShape.Rectangle, AdOverlayStyle.Backdrop);
+        backdrop.RaycastTarget = true;
         backdrop.Rect.Stretch();
         _root = backdrop.GameObject;
 

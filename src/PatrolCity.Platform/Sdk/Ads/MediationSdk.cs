@@ -16,7 +16,8 @@ internal sealed class MediationSdk : IEngineSystem
     internal static readonly SdkThread BackgroundThread = new("Ad mediation background");
 
     private readonly Engine.Engine _engine;
-    private readonly Random _random = new();
+    // Seeded from the game's random source, so a seeded run fills the same loads.
+    private readonly Random _random = new(GameRandom.Range(0, int.MaxValue));
     private readonly Dictionary<string, FullScreenUnit> _units = new(StringComparer.Ordinal);
     private readonly List<AdView> _views = new();
     private readonly List<AdShowRequest> _showRequests = new();

@@ -1,16 +1,16 @@
 using System.Numerics;
 using PatrolCity.Game.Ads;
+using PatrolCity.Game.Frontend;
 using PatrolCity.Game.Scenes.Common;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Rendering;
+using PatrolCity.Platform.UI;
 
-namespace PatrolCity.Game.Scenes;
+namespace PatrolCity.Game.Scenes.Boot;
 
 /// <summary>
-/// The first scene the program loads. Until the real boot screen exists it shows a small lit
-/// showcase of the renderer: a street with buildings, the basic shapes, the game's police cruiser,
-/// a walking figure and a puff of exhaust, under a low sun and light fog, with the boot interface
-/// (<see cref="BootHud"/>) on top.
+/// The first scene: the game's title over a street of the city with a police cruiser, and the bar
+/// that leads to the main menu. The ad manager is made here and lives for the whole run.
 /// </summary>
 public static class BootScene
 {
@@ -36,10 +36,29 @@ public static class BootScene
         cameraObject.Transform.LookAt(new Vector3(0.5f, 2.6f, 4f));
 
         BuildStreet();
-        BuildShapes();
         BuildPoliceCar(new Vector3(3.2f, 0f, 2.2f), -20f);
-        BuildWalker();
-        BootHud.Build();
+        BuildScreen();
+    }
+
+    /// <summary>The title at the top and the loading bar along the bottom, filled by the splash.</summary>
+    private static void BuildScreen()
+    {
+        var canvas = HudStyle.Canvas("Boot Screen", 0);
+        var title = HudStyle.Panel(canvas.Transform, "Title", Anchor.TopMiddle, new Vector2(0f, -60f), new Vector2(980f, 210f));
+        UiFactory.CreateImage(title.Transform, "Badge", ImageShape.Siren, HudStyle.Accent).Rect.Place(Anchor.LeftMiddle, new Vector2(40f, 0f), new Vector2(130f, 130f));
+        HudStyle.Label(title.Transform, "Name", "PATROL CITY", 96f, TextAlignment.MiddleLeft, bold: true).Rect.Stretch(200f, 70f, 30f, 20f);
+        HudStyle.Label(title.Transform, "Tagline", "Your city. Your shift.", 40f, TextAlignment.MiddleLeft, HudStyle.Muted).Rect.Stretch(204f, 20f, 30f, 140f);
+
+        var loading = HudStyle.Panel(canvas.Transform, "Loading", Anchor.BottomMiddle, new Vector2(0f, 70f), new Vector2(1000f, 110f));
+        HudStyle.Label(loading.Transform, "Caption", "LOADING", 30f, bold: true).Rect.Place(Anchor.TopMiddle, new Vector2(0f, -8f), new Vector2(400f, 40f));
+        var track = UiFactory.CreatePanel(loading.Transform, "Track", new Color(1f, 1f, 1f, 0.14f), 12f);
+        track.Rect.Stretch(24f, 20f, 24f, 52f);
+        var fill = UiFactory.CreatePanel(track.Transform, "Fill", HudStyle.Accent, 12f);
+        fill.Rect.Stretch();
+        fill.Type = ImageType.Filled;
+        fill.FillAmount = 0f;
+
+        new GameObject("Splash").AddComponent<SplashScene>().FillBar = fill;
     }
 
     private static void BuildStreet()
@@ -67,15 +86,6 @@ public static class BootScene
         }
     }
 
-    private static void BuildShapes()
-    {
-        ScenePieces.Shape(PrimitiveType.Sphere, new Color(0.25f, 0.55f, 0.95f), new Vector3(-5.5f, 0.75f, 0f), Vector3.One * 1.5f);
-        ScenePieces.Shape(PrimitiveType.Cylinder, new Color(0.98f, 0.78f, 0.18f), new Vector3(-3.2f, 0.6f, -0.4f), new Vector3(1f, 0.6f, 1f));
-        ScenePieces.Shape(PrimitiveType.Capsule, new Color(0.92f, 0.32f, 0.30f), new Vector3(-1.2f, 1f, -0.6f), new Vector3(0.8f, 1f, 0.8f));
-        var cube = ScenePieces.Shape(PrimitiveType.Cube, new Color(0.55f, 0.35f, 0.75f), new Vector3(-7.8f, 0.6f, 0.6f), Vector3.One * 1.2f);
-        cube.Transform.Rotation = MathX.Euler(0f, 30f, 0f);
-    }
-
     private static void BuildPoliceCar(Vector3 position, float heading)
     {
         var car = VehicleBuilder.Look("Police Car", CarCatalogue.Cars[0]);
@@ -91,16 +101,6 @@ public static class BootScene
         smoke.StartLifetime = 1.6f;
         smoke.StartColor = new Color(0.85f, 0.85f, 0.88f, 0.7f);
         smoke.GravityModifier = -0.05f;
-    }
-
-    private static void BuildWalker()
-    {
-        var rig = HumanoidRig.Build("Walker", new HumanoidLook());
-        rig.Transform.Position = new Vector3(-3f, 0.12f, 6.8f);
-        rig.Transform.Rotation = MathX.Euler(0f, 90f, 0f);
-        var pose = ProceduralPose.AddTo(rig.GameObject, new PoseParameters { RootMotionSpeed = 2.2f });
-        pose.GetComponent<Animator>()!.ApplyRootMotion = true;
-        rig.GameObject.AddComponent<ShowcaseWalker>();
     }
 
     /// <summary>Rows of dark windows on a white wall, to be tinted by the building's colour.</summary>

@@ -1,0 +1,52 @@
+using System.Numerics;
+using PatrolCity.Game.Frontend;
+using PatrolCity.Game.Scenes.Common;
+using PatrolCity.Platform.Engine;
+using PatrolCity.Platform.Rendering;
+using PatrolCity.Platform.UI;
+
+namespace PatrolCity.Game.Scenes.Menu;
+
+/// <summary>
+/// Character selection: the characters on their stand, the camera that a drag turns round them,
+/// and the canvas that goes on to mode selection or back to the garage.
+/// </summary>
+public static class CharacterSelectionBuilder
+{
+    private const float ViewDistance = 4.2f;
+
+    public static void Build(MainMenu menu, MenuShowroom showroom)
+    {
+        var selection = new GameObject("CharacterSelection").AddComponent<characterSelection>();
+        var looks = CharacterLooks.All;
+        selection.Characters = new GameObject[looks.Count];
+        for (var i = 0; i < looks.Count; i++)
+        {
+            var rig = HumanoidRig.Build("Character" + i, looks[i], selection.Transform);
+            rig.Transform.SetPositionAndRotation(showroom.CharacterSpot.Position, showroom.CharacterSpot.Rotation);
+            selection.Characters[i] = rig.GameObject;
+        }
+
+        var canvas = HudStyle.Canvas("CharacterSelectionCanvas", 10);
+        var title = HudStyle.Panel(canvas.Transform, "CharacterTitle", Anchor.TopMiddle, new Vector2(0f, -40f), new Vector2(900f, 120f));
+        HudStyle.Label(title.Transform, "Text", "CHOOSE YOUR OFFICER", 54f, bold: true);
+        var hint = HudStyle.Label(canvas.Transform, "CharacterHint", "Drag to look around", 34f, color: HudStyle.Muted);
+        hint.Rect.Place(Anchor.TopMiddle, new Vector2(0f, -170f), new Vector2(900f, 50f));
+        MenuUi.Button(canvas.Transform, "CharacterOnButton", "ON", Anchor.BottomRight, new Vector2(-60f, 60f), MenuUi.WideButton, menu.GotoModeSelection);
+        MenuUi.Button(canvas.Transform, "CharacterBackButton", "BACK", Anchor.TopLeft, new Vector2(40f, -40f), MenuUi.SmallButton, menu.BacktoGarage, accent: false);
+        canvas.GameObject.SetActive(false);
+        menu.CHarSelCanvas = canvas.GameObject;
+
+        var target = new GameObject("CharacterViewTarget").Transform;
+        target.Position = showroom.CharacterSpot.Position + new Vector3(0f, 1f, 0f);
+        var camera = MenuCamerasBuilder.NewCamera("CharSelCamera");
+        camera.Transform.Rotation = MathX.Euler(8f, 90f, 0f);
+        var rotate = camera.AddComponent<CameraRotate>();
+        rotate.targetObject = target;
+        rotate.averageDistance = ViewDistance;
+        rotate.G1 = title.GameObject;
+        rotate.G2 = hint.GameObject;
+        camera.SetActive(false);
+        menu.CharSelCamera = camera;
+    }
+}

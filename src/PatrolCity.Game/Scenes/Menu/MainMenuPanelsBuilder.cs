@@ -1,0 +1,119 @@
+using System.Numerics;
+using PatrolCity.Game.Data;
+using PatrolCity.Game.Frontend;
+using PatrolCity.Game.Scenes.Common;
+using PatrolCity.Platform.Engine;
+using PatrolCity.Platform.UI;
+
+namespace PatrolCity.Game.Scenes.Menu;
+
+/// <summary>
+/// The main menu's canvas: the menu itself down the left side, and the panels that open over it
+/// (quit, privacy, settings, daily reward, profile), each with its buttons bound to the menu.
+/// </summary>
+public static class MainMenuPanelsBuilder
+{
+    private static readonly Vector2 DialogSize = new(900f, 560f);
+
+    public static void Build(MainMenu menu)
+    {
+        var canvas = HudStyle.Canvas("MenuCanvas", 10);
+        BuildMenu(menu, canvas.Transform);
+        BuildExit(menu, canvas.Transform);
+        BuildPrivacy(menu, canvas.Transform);
+        BuildSettings(menu, canvas.Transform);
+        BuildDailyReward(menu, canvas.Transform);
+        BuildProfile(menu, canvas.Transform);
+        BuildCash();
+    }
+
+    private static void BuildMenu(MainMenu menu, Transform canvas)
+    {
+        var panel = MenuUi.TitledPanel(canvas, "MainMenuPanel", "PATROL CITY", Anchor.LeftMiddle, new Vector2(60f, 0f), new Vector2(520f, 960f), shown: true);
+        menu.MainMenuPanel = panel.GameObject;
+        var rows = new (string Name, string Caption, Action Click, bool Accent)[]
+        {
+            ("PlayButton", "PLAY", menu.OpenGarage, true),
+            ("SettingsButton", "SETTINGS", menu.OpenSetting, false),
+            ("DailyRewardButton", "DAILY REWARD", menu.OpenDailyReward, false),
+            ("ProfileButton", "PROFILE", menu.OpenProfilePanel, false),
+            ("FreeCashButton", "FREE CASH +" + MainMenu.RewardedCash, menu.WatchVideoToGetCash, false),
+            ("PrivacyButton", "PRIVACY", menu.OpenPrivacyPanel, false),
+            ("RemoveAdsButton", "REMOVE ADS", menu.RemoveAdInApp, false),
+            ("QuitButton", "QUIT", menu.OpenExitPanel, false),
+        };
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var (name, caption, click, accent) = rows[i];
+            var button = MenuUi.Button(panel.Transform, name, caption, Anchor.TopMiddle, new Vector2(0f, -130f - i * 102f), MenuUi.WideButton, click, accent);
+            if (name == "RemoveAdsButton") menu.RemoveAdButn = button.GameObject;
+        }
+        menu.RemoveAdButn.SetActive(false);
+    }
+
+    private static void BuildExit(MainMenu menu, Transform canvas)
+    {
+        var panel = MenuUi.TitledPanel(canvas, "ExitPanel", "QUIT", Anchor.Middle, Vector2.Zero, DialogSize);
+        MenuUi.Body(panel.Transform, "Question", "End your shift and close the game?", new Vector2(0f, -150f), new Vector2(800f, 100f), 40f);
+        MenuUi.Button(panel.Transform, "QuitYesButton", "QUIT", Anchor.BottomMiddle, new Vector2(-220f, 50f), MenuUi.WideButton * new Vector2(0.9f, 1f), menu.QuitApplication, accent: false);
+        MenuUi.Button(panel.Transform, "QuitNoButton", "STAY", Anchor.BottomMiddle, new Vector2(220f, 50f), MenuUi.WideButton * new Vector2(0.9f, 1f), menu.CloseExitPanel);
+        menu.Exitpanel = panel.GameObject;
+    }
+
+    private static void BuildPrivacy(MainMenu menu, Transform canvas)
+    {
+        var panel = MenuUi.TitledPanel(canvas, "PrivacyPanel", "PRIVACY", Anchor.Middle, Vector2.Zero, new Vector2(1000f, 640f));
+        MenuUi.Body(panel.Transform, "PrivacyText",
+            "Your progress, settings and choices stay on this computer, in the game's local data folder. The ads are test ads drawn by the game; nothing is sent anywhere.",
+            new Vector2(0f, -130f), new Vector2(900f, 240f));
+        MenuUi.Button(panel.Transform, "PrivacyPolicyButton", "PRIVACY POLICY", Anchor.BottomMiddle, new Vector2(-230f, 50f), MenuUi.WideButton, menu.OpenPrivacyPolicyLink, accent: false);
+        MenuUi.Button(panel.Transform, "PrivacyCloseButton", "OK", Anchor.BottomMiddle, new Vector2(230f, 50f), MenuUi.WideButton, menu.ClosePrivacyPanel);
+        menu.PrivacyPanel = panel.GameObject;
+    }
+
+    private static void BuildSettings(MainMenu menu, Transform canvas)
+    {
+        var panel = MenuUi.TitledPanel(canvas, "SettingsPanel", "SETTINGS", Anchor.Middle, Vector2.Zero, DialogSize);
+        panel.GameObject.AddComponent<SettingPanel>();
+        MenuUi.Button(panel.Transform, "SettingsCloseButton", "CLOSE", Anchor.BottomMiddle, new Vector2(0f, 50f), MenuUi.WideButton, menu.CloseSetting);
+        menu.SetttingPanel = panel.GameObject;
+    }
+
+    /// <summary>The calendar of seven days; it comes up only through its button.</summary>
+    private static void BuildDailyReward(MainMenu menu, Transform canvas)
+    {
+        var panel = MenuUi.TitledPanel(canvas, "DailyRewardPanel", "DAILY REWARD", Anchor.Middle, Vector2.Zero, new Vector2(1200f, 620f));
+        menu.DailyRewardScript = panel.GameObject.AddComponent<RewardTimer>();
+        for (var day = 0; day < 7; day++)
+        {
+            var tile = HudStyle.Panel(panel.Transform, "Day" + (day + 1), Anchor.TopMiddle, new Vector2((day - 3) * 160f, -140f), new Vector2(140f, 200f));
+            HudStyle.Label(tile.Transform, "Text", "DAY\n" + (day + 1), 34f, bold: true);
+        }
+        menu.DailyRewardBackBtn = MenuUi.Button(panel.Transform, "DailyRewardBackBtn", "BACK", Anchor.BottomMiddle, new Vector2(0f, 50f), MenuUi.WideButton, menu.CloseDailyReward).GameObject;
+        var bonus = HudStyle.Panel(panel.Transform, "BonusPanel", Anchor.Middle, Vector2.Zero, new Vector2(600f, 300f), HudStyle.PanelSolid);
+        menu.Bonus = HudStyle.Label(bonus.Transform, "Bonus", "", 60f, color: HudStyle.Accent, bold: true);
+        bonus.GameObject.SetActive(false);
+        menu.BonusPanel = bonus.GameObject;
+        menu.DailyRewardPanel = panel.GameObject;
+    }
+
+    private static void BuildProfile(MainMenu menu, Transform canvas)
+    {
+        var panel = MenuUi.TitledPanel(canvas, "ProfilePanel", "PROFILE", Anchor.Middle, Vector2.Zero, DialogSize);
+        MenuUi.Button(panel.Transform, "ProfileCloseButton", "CLOSE", Anchor.BottomMiddle, new Vector2(0f, 50f), MenuUi.WideButton, menu.CloseProfilePanel);
+        menu.Profilepanel = panel.GameObject;
+    }
+
+    /// <summary>The cash in the top-right corner, over every menu screen, following each change.</summary>
+    private static void BuildCash()
+    {
+        var canvas = HudStyle.Canvas("CashCanvas", 20);
+        var frame = HudStyle.Panel(canvas.Transform, "CashCounter", Anchor.TopRight, new Vector2(-40f, -40f), new Vector2(340f, 90f));
+        var text = HudStyle.Label(frame.Transform, "CashText", "0", 44f, TextAlignment.MiddleRight, HudStyle.Accent, bold: true);
+        text.Rect.Stretch(20f, 0f, 24f, 0f);
+        HudStyle.Label(frame.Transform, "Caption", "CASH", 30f, TextAlignment.MiddleLeft, bold: true).Rect.Stretch(24f, 0f, 20f, 0f);
+        var counter = frame.GameObject.AddComponent<CashUpdate>();
+        counter.Cash = true;
+        counter.CashText = text;
+    }
+}
