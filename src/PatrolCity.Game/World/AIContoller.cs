@@ -27,6 +27,10 @@ public sealed class AIContoller : Behaviour
     private int frameCount;
     private float dt;
     private float fps;
+    private string _countLabel = "";
+    private string _fpsLabel = "";
+    private (int Current, int Max) _countShown = (-1, -1);
+    private float _fpsShown = float.NaN;
 
     public float Fps => fps;
 
@@ -49,8 +53,30 @@ public sealed class AIContoller : Behaviour
     {
         if (!showStatus) return;
         DebugGui.Color = Color.Black;
-        DebugGui.Label(new Rect(10f, 60f, 200f, 20f), "Active Humans: " + currentHumans + "/" + maxHumans);
-        DebugGui.Label(new Rect(10f, 100f, 200f, 20f), "FPS: " + fps.ToString("F1", CultureInfo.InvariantCulture));
+        DebugGui.Label(new Rect(10f, 60f, 200f, 20f), CountLabel());
+        DebugGui.Label(new Rect(10f, 100f, 200f, 20f), FpsLabel());
+    }
+
+    // The texts are made again only when what they show changes, so a steady frame makes no garbage.
+    private string CountLabel()
+    {
+        if (_countShown != (currentHumans, maxHumans))
+        {
+            _countShown = (currentHumans, maxHumans);
+            _countLabel = "Active Humans: " + currentHumans + "/" + maxHumans;
+        }
+        return _countLabel;
+    }
+
+    private string FpsLabel()
+    {
+        var shown = MathF.Round(fps, 1);
+        if (shown != _fpsShown)
+        {
+            _fpsShown = shown;
+            _fpsLabel = "FPS: " + fps.ToString("F1", CultureInfo.InvariantCulture);
+        }
+        return _fpsLabel;
     }
 
     /// <summary>A pedestrian died: it leaves both lists for good, and stops counting if it was placed.</summary>

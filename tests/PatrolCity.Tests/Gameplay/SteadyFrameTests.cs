@@ -1,3 +1,4 @@
+using PatrolCity.Game.World;
 using PatrolCity.Platform.Packages.Traffic;
 using PatrolCity.Tests.Support;
 using Xunit;
@@ -6,8 +7,9 @@ namespace PatrolCity.Tests.Gameplay;
 
 /// <summary>
 /// A warm frame of play makes no garbage, so the collector never interrupts driving. Placing a pooled
-/// traffic car hands its body back to the physics engine, which builds it anew; that is an event, not
-/// a steady frame, so the spawner is held still while the frames are counted.
+/// traffic car hands its body back to the physics engine, which builds it anew, and placing a pooled
+/// pedestrian starts its walk; those are events, not steady frames, so both spawners are held still
+/// while the frames are counted.
 /// </summary>
 public class SteadyFrameTests
 {
@@ -24,6 +26,7 @@ public class SteadyFrameTests
         harness.Step(WarmUpFrames);
         Assert.Equal(driving, scene.Game.CarDriving);
         scene.Game.Tarvo_TrafficSpawner.GetComponent<TrafficSpawner>()!.Enabled = false;
+        scene.Game.Tarvo_TrafficSpawnerr.GetComponent<CreateAI>()!.createHumans = false;
         harness.Step();
         var worst = 0L;
         var total = 0L;

@@ -52,6 +52,7 @@ public static class GamePlayScene
         BuildPlaces(game);
         BuildRemoveAdsOffer(game);
         MissionContent.Build(game, missions);
+        WorldContent.Build(game);
         SaveProblemNotice.Build();
     }
 
