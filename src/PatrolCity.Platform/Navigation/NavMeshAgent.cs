@@ -136,7 +136,7 @@ public sealed class NavMeshAgent : Component
     {
         if (network is null) return false;
         var position = Transform.Position;
-        if (network.Nearest(position, radius, AreaMask, -1, out var nearest) < 0) return false;
+        if (network.Nearest(position, radius, AreaMask, -1, out var nearest, underfoot: true) < 0) return false;
         NextPosition = nearest;
         _placed = true;
         return true;
@@ -145,7 +145,7 @@ public sealed class NavMeshAgent : Component
     /// <summary>Takes the object's position as the agent's, and sets the object back on the surface when it strayed off.</summary>
     private void FollowObject(NavNetwork network, Vector3 position)
     {
-        if (network.Nearest(position, SurfaceSearch, AreaMask, -1, out var nearest) < 0) return;
+        if (network.Nearest(position, SurfaceSearch, AreaMask, -1, out var nearest, underfoot: true) < 0) return;
         NextPosition = nearest;
         var dx = nearest.X - position.X;
         var dz = nearest.Z - position.Z;

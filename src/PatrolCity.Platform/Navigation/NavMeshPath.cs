@@ -21,6 +21,12 @@ public sealed class NavMeshPath
         status = NavMeshPathStatus.PathInvalid;
     }
 
+    /// <summary>Makes room for <paramref name="corners"/> at once, so paths on one network never grow the buffer later.</summary>
+    internal void Reserve(int corners)
+    {
+        if (_corners.Length < corners) Array.Resize(ref _corners, corners);
+    }
+
     internal void Add(Vector3 corner)
     {
         if (CornerCount == _corners.Length) Array.Resize(ref _corners, _corners.Length * 2);

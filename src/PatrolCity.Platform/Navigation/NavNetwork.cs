@@ -62,8 +62,12 @@ public sealed class NavNetwork
 
     internal static bool InMask(int area, int mask) => (mask & (1 << (area & 31))) != 0;
 
-    /// <summary>The nearest point on a triangle within <paramref name="maxDistance"/> in <paramref name="mask"/>; -1 when there is none.</summary>
-    internal int Nearest(Vector3 point, float maxDistance, int mask, int part, out Vector3 nearest)
+    /// <summary>
+    /// The nearest point on a triangle within <paramref name="maxDistance"/> in <paramref name="mask"/>; -1 when there is none.
+    /// <paramref name="underfoot"/> weighs height differences at a tenth, so a walker at a kerb belongs to the surface it stands
+    /// over rather than to a higher one beside it.
+    /// </summary>
+    internal int Nearest(Vector3 point, float maxDistance, int mask, int part, out Vector3 nearest, bool underfoot = false)
     {
         nearest = new Vector3(float.PositiveInfinity);
         if (TriangleCount == 0 || !(maxDistance >= 0f) || !float.IsFinite(point.X) || !float.IsFinite(point.Y) || !float.IsFinite(point.Z)) return -1;
@@ -80,7 +84,9 @@ public sealed class NavNetwork
                 _stamps[t] = stamp;
                 if (!InMask(Areas[t], mask) || (part >= 0 && Parts[t] != part)) continue;
                 var candidate = ClosestOnTriangle(point, Vertex(t, 0), Vertex(t, 1), Vertex(t, 2));
-                var squared = Vector3.DistanceSquared(point, candidate);
+                var offset = point - candidate;
+                if (underfoot) offset.Y *= 0.1f;
+                var squared = offset.LengthSquared();
                 if (squared > bestSquared) continue;
                 bestSquared = squared;
                 best = t;

@@ -18,8 +18,8 @@ internal sealed class NavPathfinder
     private readonly Vector3[] _entry;
     private readonly int[] _heap;
     private readonly float[] _heapKey;
-    private Vector3[] _left = new Vector3[64];
-    private Vector3[] _right = new Vector3[64];
+    private readonly Vector3[] _left;
+    private readonly Vector3[] _right;
     private int _stamp;
     private int _heapCount;
 
@@ -32,6 +32,9 @@ internal sealed class NavPathfinder
         _cameFrom = new int[n];
         _visited = new int[n];
         _entry = new Vector3[n];
+        // A path crosses each triangle once at most, so these never have to grow.
+        _left = new Vector3[n + 2];
+        _right = new Vector3[n + 2];
         _heap = new int[network.LinkCount * 2 + 2];
         _heapKey = new float[network.LinkCount * 2 + 2];
     }
@@ -95,11 +98,7 @@ internal sealed class NavPathfinder
     {
         var count = 0;
         for (var t = goal; t != start; t = _cameFrom[t]) count++;
-        if (_left.Length < count + 2)
-        {
-            _left = new Vector3[(count + 2) * 2];
-            _right = new Vector3[(count + 2) * 2];
-        }
+        path.Reserve(_network.TriangleCount + 2);
         _left[0] = _right[0] = startPoint;
         var index = count + 1;
         for (var t = goal; t != start; t = _cameFrom[t])

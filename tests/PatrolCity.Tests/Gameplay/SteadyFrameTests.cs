@@ -7,9 +7,10 @@ namespace PatrolCity.Tests.Gameplay;
 
 /// <summary>
 /// A warm frame of play makes no garbage, so the collector never interrupts driving. Placing a pooled
-/// traffic car hands its body back to the physics engine, which builds it anew, and placing a pooled
-/// pedestrian starts its walk; those are events, not steady frames, so both spawners are held still
-/// while the frames are counted.
+/// traffic car hands its body back to the physics engine, which builds it anew, and a pedestrian who
+/// steps onto a new surface starts a contact the physics keeps a record for; those are events, not
+/// steady frames, so the traffic's spawner is held still and the pedestrians are sent home while the
+/// frames are counted.
 /// </summary>
 public class SteadyFrameTests
 {
@@ -27,6 +28,8 @@ public class SteadyFrameTests
         Assert.Equal(driving, scene.Game.CarDriving);
         scene.Game.Tarvo_TrafficSpawner.GetComponent<TrafficSpawner>()!.Enabled = false;
         scene.Game.Tarvo_TrafficSpawnerr.GetComponent<CreateAI>()!.createHumans = false;
+        var pool = AIContoller.manager!;
+        foreach (var human in pool.activeHumansInScene.Concat(pool.inActiveHumans)) human.SetActive(false);
         harness.Step();
         var worst = 0L;
         var total = 0L;
