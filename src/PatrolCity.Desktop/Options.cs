@@ -16,6 +16,9 @@ public sealed class Options
     /// <summary>Share of simulated ad loads that get an ad, 0..1.</summary>
     public double? AdsFill { get; init; }
 
+    /// <summary>Share of the second ad network's simulated banner loads that get an ad, 0..1.</summary>
+    public double? PexarFill { get; init; }
+
     public int WindowWidth { get; init; } = WindowSize.Default.Width;
 
     public int WindowHeight { get; init; } = WindowSize.Default.Height;
@@ -34,6 +37,9 @@ public sealed class Options
 
     /// <summary>A scene to time in the window instead of playing it.</summary>
     public string? BenchScene { get; init; }
+
+    /// <summary>"car" or "bike": the gameplay scene starts in car 0 or on bike 0, driven hard.</summary>
+    public string? BenchVehicle { get; init; }
 
     /// <summary>The privacy policy's web address, used instead of the data folder's setting.</summary>
     public string? PrivacyUrl { get; init; }

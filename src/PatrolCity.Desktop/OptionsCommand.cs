@@ -3,6 +3,7 @@ using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Numerics;
+using PatrolCity.Game.Scenes.GamePlay;
 
 namespace PatrolCity.Desktop;
 
@@ -36,6 +37,10 @@ public static class OptionsCommand
         "Share of the simulated ad SDK's loads that get an ad, over the fill of ads.cfg in the data folder.",
         "a number from 0 to 1", static fill => fill is >= 0.0 and <= 1.0);
 
+    private static readonly Option<double?> PexarFill = Number<double>("--pexar-fill", "F", NumberStyles.Float,
+        "Share of the simulated second ad network's banner loads that get an ad, over the pexar-fill of ads.cfg.",
+        "a number from 0 to 1", static fill => fill is >= 0.0 and <= 1.0);
+
     private static readonly Option<WindowSize?> Window = new("--window")
     {
         Description = $"The window's size (default {WindowSize.Default.Width}x{WindowSize.Default.Height}, at least {WindowSize.MinWidth}x{WindowSize.MinHeight}); the window can be resized.",
@@ -58,6 +63,10 @@ public static class OptionsCommand
 
     private static readonly Option<string?> BenchScene = Text("--bench-scene", "NAME",
         "Plays scene NAME in the window for --seconds after a 2-second warm-up and prints its frame times, phases and draw counts.", "a scene name");
+
+    private static readonly Option<string?> BenchVehicle = Choice("--bench-vehicle", "car|bike",
+        "With the gameplay scene: play starts in car 0 or on bike 0 at full throttle, the hand brake pulled with a turn every 2.5 s so it slides and marks the road.",
+        VehicleQuickStart.Car, VehicleQuickStart.Bike);
 
     private static readonly Option<string?> PrivacyUrl = Text("--privacy-url", "URL",
         "The privacy policy's web address that the privacy panel opens, over the privacy-url of menu.cfg in the data folder.", "a web address");
@@ -107,6 +116,7 @@ public static class OptionsCommand
             DataDir = result.GetValue(DataDir),
             MemoryMb = result.GetValue(MemoryMb),
             AdsFill = result.GetValue(AdsFill),
+            PexarFill = result.GetValue(PexarFill),
             WindowWidth = window.Width,
             WindowHeight = window.Height,
             Screenshot = result.GetValue(Screenshot),
@@ -115,6 +125,7 @@ public static class OptionsCommand
             MissionCall = result.GetValue(MissionCall),
             MissionEscort = result.GetValue(MissionEscort),
             BenchScene = result.GetValue(BenchScene),
+            BenchVehicle = result.GetValue(BenchVehicle),
             PrivacyUrl = result.GetValue(PrivacyUrl),
             CheckPng = result.GetValue(CheckPng),
             Soak = result.GetValue(Soak),
@@ -133,8 +144,8 @@ public static class OptionsCommand
         }
         Option[] options =
         [
-            Headless, Seconds, Scene, DataDir, MemoryMb, AdsFill, Window, Screenshot, Font, BenchRender,
-            MissionCall, MissionEscort, BenchScene, PrivacyUrl, CheckPng, Soak, Seed, SoakReplay,
+            Headless, Seconds, Scene, DataDir, MemoryMb, AdsFill, PexarFill, Window, Screenshot, Font, BenchRender,
+            MissionCall, MissionEscort, BenchScene, BenchVehicle, PrivacyUrl, CheckPng, Soak, Seed, SoakReplay,
         ];
         foreach (var option in options) command.Add(option);
         return command;
@@ -163,6 +174,15 @@ public static class OptionsCommand
             HelpName = valueName,
             Arity = ArgumentArity.ZeroOrOne,
             CustomParser = result => OneToken(result) is { Length: > 0 } text && !string.IsNullOrWhiteSpace(text) ? text : Reject<string?>(result, takes, null),
+        };
+
+    private static Option<string?> Choice(string name, string valueName, string description, params string[] choices) =>
+        new(name)
+        {
+            Description = description,
+            HelpName = valueName,
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = result => Array.IndexOf(choices, OneToken(result)) >= 0 ? OneToken(result) : Reject<string?>(result, string.Join(" or ", choices), null),
         };
 
     private static string OneToken(ArgumentResult result) => result.Tokens.Count == 1 ? result.Tokens[0].Value : "";

@@ -27,8 +27,10 @@ public static class Program
             Log.OpenFile(dataFolder);
             if (options.MemoryMb is { } memory) DeviceInfo.SystemMemorySizeOverrideMb = memory;
             if (options.AdsFill is { } fill) AdSimulationSettings.FillRateOverride = fill;
+            if (options.PexarFill is { } pexarFill) PexarSimulationSettings.FillRateOverride = pexarFill;
             MissionQuickStart.CallAfterSeconds = options.MissionCall;
             MissionQuickStart.EscortFirst = options.MissionEscort;
+            VehicleQuickStart.Vehicle = options.BenchVehicle;
             PrivacyPolicy.AddressOverride = options.PrivacyUrl;
             if (options.Soak is not null || options.SoakReplay is not null) return SoakCommand.Run(dataFolder, options.Soak, options.Seed, options.SoakReplay);
             var engine = new Engine(new KeyValueStore(dataFolder));

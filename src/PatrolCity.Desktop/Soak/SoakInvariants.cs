@@ -28,6 +28,7 @@ public sealed class SoakInvariants
     private int _cash;
     private int _bounty;
     private LiveCounts? _quietBaseline;
+    private LiveCounts _pedestrians;
     private int _checkInstancesAt = -1;
 
     public SoakInvariants(Engine engine, SoakLog log, RandomPlayer player)
@@ -146,16 +147,17 @@ public sealed class SoakInvariants
         if (_quietBaseline is not { } first)
         {
             _quietBaseline = now;
+            _pedestrians = LiveCounts.PedestrianAllowance();
             return;
         }
-        CheckCount(frame, "objects", first.Objects, now.Objects);
-        CheckCount(frame, "bodies", first.Bodies, now.Bodies);
-        CheckCount(frame, "renderers", first.Renderers, now.Renderers);
+        CheckCount(frame, "objects", first.Objects, now.Objects, _pedestrians.Objects);
+        CheckCount(frame, "bodies", first.Bodies, now.Bodies, _pedestrians.Bodies);
+        CheckCount(frame, "renderers", first.Renderers, now.Renderers, _pedestrians.Renderers);
     }
 
-    private void CheckCount(int frame, string what, int first, int now)
+    private void CheckCount(int frame, string what, int first, int now, int pedestrians)
     {
-        var bound = first + Math.Max(50, first / 20);
+        var bound = first + Math.Max(50, first / 20) + pedestrians;
         if (now > bound) Break(frame, "count " + what, $"live {what} grew from {first} to {now} between quiet moments");
     }
 

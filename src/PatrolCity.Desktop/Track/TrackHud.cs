@@ -26,7 +26,6 @@ internal sealed class TrackHud : Behaviour
         hud.Car = car;
 
         var gauge = UiFactory.CreatePanel(canvas.Transform, "Speedometer", Panel);
-        gauge.RaycastTarget = false;
         gauge.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(360f, 150f));
         hud._speed = UiFactory.CreateLabel(gauge.Transform, "Speed", "0 km/h", 64f);
         hud._speed.Bold = true;
@@ -35,15 +34,12 @@ internal sealed class TrackHud : Behaviour
         hud._gear.Color = Accent;
         hud._gear.Rect.Place(new Vector2(0.5f, 0f), new Vector2(-110f, 18f), new Vector2(80f, 40f));
         var track = UiFactory.CreateImage(gauge.Transform, "NitroTrack", ImageShape.RoundedRectangle, new Color(1f, 1f, 1f, 0.18f));
-        track.RaycastTarget = false;
         track.Rect.Place(new Vector2(0.5f, 0f), new Vector2(40f, 26f), new Vector2(220f, 22f));
         hud._nitro = UiFactory.CreateImage(track.Transform, "Nitro", ImageShape.RoundedRectangle, new Color(0.3f, 0.75f, 1f));
-        hud._nitro.RaycastTarget = false;
         hud._nitro.Type = ImageType.Filled;
         hud._nitro.Rect.Stretch();
 
         var help = UiFactory.CreatePanel(canvas.Transform, "Keys", Panel, 18f);
-        help.RaycastTarget = false;
         help.Rect.Place(new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(620f, 86f));
         var text = UiFactory.CreateLabel(help.Transform, "Text", "W/S or ↑/↓ drive and brake · A/D or ←/→ steer\nSpace handbrake · Shift or N nitro · R reset · B look back", 22f);
         text.Rect.Stretch(16f, 8f, 16f, 8f);

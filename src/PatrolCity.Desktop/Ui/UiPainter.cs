@@ -117,6 +117,11 @@ public sealed class UiPainter(FontLibrary fonts) : IDisposable
             Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, texture.Height), box, Vector2.Zero, 0f, ink);
             return;
         }
+        if (image.Icon is { } icon)
+        {
+            PicturePainter.Draw(icon, box, ink);
+            return;
+        }
         var centre = new Vector2(box.X + box.Width * 0.5f, box.Y + box.Height * 0.5f);
         var radius = MathF.Min(box.Width, box.Height) * 0.5f;
         switch (image.Shape)
@@ -141,15 +146,17 @@ public sealed class UiPainter(FontLibrary fonts) : IDisposable
                 ShapePainter.Triangle(new Vector2(centre.X, box.Y), new Vector2(box.X, headBase), new Vector2(box.X + box.Width, headBase), ink);
                 ShapePainter.Rectangle(new Rectangle(box.X + box.Width * 0.32f, headBase - 0.5f, box.Width * 0.36f, box.Height * 0.5f + 0.5f), ink);
                 break;
-            default:
-                IconPainter.Draw(image.Shape, box, ink);
-                break;
         }
     }
 
     /// <summary>A sweep about the centre; origins (y up) 0 bottom, 1 right, 2 top, 3 left.</summary>
     private void DrawRadial(UiImage image, Rectangle box, float fill, RlColor ink)
     {
+        if (image.Icon is not null)
+        {
+            DrawShape(image, box, ink);
+            return;
+        }
         var start = (image.FillOrigin & 3) switch
         {
             1 => 0f,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PatrolCity.Game.Scenes.Common;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Rendering;
 using PatrolCity.Platform.UI;
@@ -21,7 +22,7 @@ public static class RemoveAdsOfferPanels
     {
         var overlay = UiFactory.CreatePanel(canvas, "RemoveAdOfferPanel", Panel, 20f);
         overlay.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(620f, 90f));
-        UiFactory.CreateImage(overlay.Transform, "Icon", ImageShape.Gift, Accent).Rect.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(56f, 56f));
+        UiFactory.CreateImage(overlay.Transform, "Icon", GameIcons.Gift, Accent).Rect.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(56f, 56f));
         var timer = UiFactory.CreateLabel(overlay.Transform, "OfferTimerText", "OFFER IS LOADING", 34f, TextAlignment.MiddleLeft);
         timer.Bold = true;
         timer.Rect.Stretch(96f, 10f, 20f, 10f);
@@ -51,7 +52,7 @@ public static class RemoveAdsOfferPanels
         shade.Rect.Stretch();
         var card = UiFactory.CreatePanel(shade.Transform, "Card", Panel, 28f);
         card.Rect.Place(UiRect.Centre, Vector2.Zero, new Vector2(860f, 480f));
-        UiFactory.CreateImage(card.Transform, "Icon", ImageShape.Gift, Accent).Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(80f, 80f));
+        UiFactory.CreateImage(card.Transform, "Icon", GameIcons.Gift, Accent).Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(80f, 80f));
         var heading = UiFactory.CreateLabel(card.Transform, "Title", title, 52f, TextAlignment.UpperCenter);
         heading.Bold = true;
         heading.Rect.Stretch(40f, 280f, 40f, 120f);

@@ -1,7 +1,6 @@
 using PatrolCity.Platform.Device;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Sdk.Ads;
-using PatrolCity.Platform.Sdk.Analytics;
 using PatrolCity.Platform.Storage;
 
 namespace PatrolCity.Game.Ads;
@@ -11,9 +10,10 @@ namespace PatrolCity.Game.Ads;
 /// mediation SDK's formats up once the SDK is initialised, keeps interstitials and rewarded ads loaded
 /// (retrying failed loads after 2, 4, 8 … 64 s of game time), pays rewarded callers, shows an app-open
 /// ad when the game returns from the background, and honours the stored "RemoveAds" flag: with it set,
-/// only rewarded ads are shown.
+/// only rewarded ads are shown. Banners and the medium rectangle come from the second network's slots
+/// (the slots' file) while they still have a chance; paid impressions are reported (the revenue file).
 /// </summary>
-public sealed class Zelvo_Handler : Behaviour
+public sealed partial class Zelvo_Handler : Behaviour
 {
     /// <summary>What a rewarded caller wants done when the player has earned the reward.</summary>
     public delegate void RewardUserDelegate();
@@ -35,24 +35,33 @@ public sealed class Zelvo_Handler : Behaviour
     /// <summary>An interstitial or rewarded show was started since the game last came back from the background.</summary>
     public bool AdShowing;
 
-    /// <summary>The mediation plugin's platform class, or null where there is none (the desktop).</summary>
-    private static readonly string? _pluginClass = PlatformClass.IsAvailable(AdMediation.PluginClassName) ? AdMediation.PluginClassName : null;
+    /// <summary>The mediation plugin's platform class, looked up once a run; null where the lookup answers absent.</summary>
+    private static string? _pluginClass = LookUpPluginClass();
 
     public bool pexarBannerAD;
     public bool mediumBannerShow;
     public int retryAttempt;
     public int Reward_retryAttempt;
 
-    /// <summary>The second network's small banner slots have given up, each on its own.</summary>
-    public bool banner1Failed;
-    public bool banner2Failed;
+    internal static bool RemoveAds => Prefs.GetInt("RemoveAds", 0) == 1;
 
-    /// <summary>The second network's medium banner failed its latest load.</summary>
-    public bool bigBannerFailed;
+    /// <summary>
+    /// Puts the values that last a whole run (the plugin class lookup, the second network's start and its
+    /// slots' statuses) back to where a new run starts, for a test's fresh engine.
+    /// </summary>
+    public static void ResetProcessState()
+    {
+        _pluginClass = LookUpPluginClass();
+        isPexarInitialized = false;
+        LeftState.Reset();
+        RightState.Reset();
+        MediumState.Reset();
+    }
 
-    public static bool isPexarInitialized;
+    private static string? LookUpPluginClass() => PlatformClass.IsAvailable(AdMediation.PluginClassName) ? AdMediation.PluginClassName : null;
 
-    private static bool RemoveAds => Prefs.GetInt("RemoveAds", 0) == 1;
+    /// <summary>Whether <paramref name="component"/> sits on the ad manager that lives, not on a copy that removes itself.</summary>
+    internal static bool IsOnLiveAdManager(Component component) => Instance.Exists() && Instance.GameObject == component.GameObject;
 
     protected override void Awake()
     {
@@ -71,13 +80,24 @@ public sealed class Zelvo_Handler : Behaviour
         AskForConsent();
     }
 
-    private void AskForConsent()
+    private static void AskForConsent()
     {
-        if (AdMediation.HasUserConsent() || _pluginClass is null) return;
+        if (AdMediation.HasUserConsent()) return;
+        if (_pluginClass is null)
+        {
+            Log.Warning($"The consent dialog cannot be opened: the mediation plugin class {AdMediation.PluginClassName} is not available.");
+            return;
+        }
         PlatformClass.CallStatic(_pluginClass, ConsentDialogMethod);
     }
 
-    private void OnPexarInitialized(PexarInitializationStatus status) => OnMainThread(() => isPexarInitialized = true);
+    private void OnPexarInitialized(PexarInitializationStatus status) => OnMainThread(() =>
+    {
+        isPexarInitialized = true;
+        Pexar_Load_SmallBanner1();
+        Pexar_Load_SmallBanner2();
+        Pexar_LoadMediumBanner();
+    });
 
     private void OnSdkInitialized(SdkConfiguration configuration)
     {
@@ -97,6 +117,7 @@ public sealed class Zelvo_Handler : Behaviour
         AdMediation.CreateBanner(maxID.bannerAdUnitId, bannerPosition);
         AdMediation.SetBannerPlacement(maxID.bannerAdUnitId, Placement);
         AdMediation.Banner.RevenuePaid += VireonOnAdRevenuePaidEvent;
+        AdMediation.Banner.RevenuePaid += onBannerAdRevenuePaidEventCorvaneSDK;
         AdMediation.HideBanner(maxID.bannerAdUnitId);
     }
 
@@ -105,6 +126,7 @@ public sealed class Zelvo_Handler : Behaviour
         AdMediation.CreateMRec(maxID.mrecAdUnitId, MediumRectanglePosition);
         AdMediation.SetMRecPlacement(maxID.mrecAdUnitId, Placement);
         AdMediation.MRec.RevenuePaid += VireonOnAdRevenuePaidEvent;
+        AdMediation.MRec.RevenuePaid += onMediumRectangleRevenuePaidEventCorvaneSDK;
     }
 
     public void InitializeInterstitialAds()
@@ -115,6 +137,7 @@ public sealed class Zelvo_Handler : Behaviour
         events.Hidden += OnInterstitialHiddenEvent;
         events.DisplayFailed += OnInterstitialDisplayFailedEvent;
         events.RevenuePaid += VireonOnAdRevenuePaidEvent;
+        events.RevenuePaid += onInterstitialRevenuePaidEventCorvaneSDK;
         LoadInterstitial();
     }
 
@@ -127,6 +150,7 @@ public sealed class Zelvo_Handler : Behaviour
         events.DisplayFailed += OnRewardedAdDisplayFailedEvent;
         events.RewardReceived += OnRewardedAdReceivedRewardEvent;
         events.RevenuePaid += VireonOnAdRevenuePaidEvent;
+        events.RevenuePaid += OnRewardedAdRevenuePaidEventCorvaneSDK;
         LoadRewardedAd();
     }
 
@@ -137,6 +161,7 @@ public sealed class Zelvo_Handler : Behaviour
         var events = AdMediation.AppOpen;
         events.Hidden += OnAppOpenDismissedEvent;
         events.RevenuePaid += VireonOnAdRevenuePaidEvent;
+        events.RevenuePaid += OnAppOpenRevenuePaidEventCorvaneSDK;
         events.Displayed += OnAppOpenDisplayedEvent;
         events.Hidden += OnAppOpenHiddenEvent;
     }
@@ -153,29 +178,54 @@ public sealed class Zelvo_Handler : Behaviour
         {
             AdMediation.ShowBanner(maxID.bannerAdUnitId);
             pexarBannerAD = false;
+            Pexar_Hide_SmallBanner1Event();
+            Pexar_Hide_SmallBanner2Event();
         }
         else
         {
+            if (!mediumBannerShow) Pexar_Show_SmallBanner1();
+            Pexar_Show_SmallBanner2();
             pexarBannerAD = true;
             AdMediation.HideBanner(maxID.bannerAdUnitId);
         }
     }
 
-    public void hidingBanner() => AdMediation.HideBanner(maxID.bannerAdUnitId);
+    public void hidingBanner()
+    {
+        Pexar_Hide_SmallBanner1Event();
+        Pexar_Hide_SmallBanner2Event();
+        AdMediation.HideBanner(maxID.bannerAdUnitId);
+    }
 
-    /// <summary>Puts a medium rectangle on screen: the mediation one while the second network's medium banner is failing, else that one.</summary>
+    /// <summary>
+    /// Puts a medium rectangle on screen: the mediation one while the second network's medium banner is
+    /// failing, else that one. Small banner 1 makes room for it.
+    /// </summary>
     public void showingMRECBanner()
     {
         mediumBannerShow = true;
-        if (RemoveAds) return;
-        if (bigBannerFailed) AdMediation.ShowMRec(maxID.mrecAdUnitId);
-        else AdMediation.HideMRec(maxID.mrecAdUnitId);
+        if (!RemoveAds)
+        {
+            if (bigBannerFailed)
+            {
+                AdMediation.ShowMRec(maxID.mrecAdUnitId);
+                MediumBannerView?.Hide();
+            }
+            else
+            {
+                Pexar_ShowMediumBanner();
+                AdMediation.HideMRec(maxID.mrecAdUnitId);
+            }
+        }
+        if (pexarBannerAD && SmallBanner_L1 is not null) Pexar_Hide_SmallBanner1Event();
     }
 
     public void hidingMRECBanner()
     {
         mediumBannerShow = false;
+        MediumBannerView?.Hide();
         AdMediation.HideMRec(maxID.mrecAdUnitId);
+        if (pexarBannerAD) Pexar_Show_SmallBanner1();
     }
 
     public void ShowInterstitial()
@@ -260,32 +310,8 @@ public sealed class Zelvo_Handler : Behaviour
         callback();
     }
 
-    private static void VireonOnAdRevenuePaidEvent(string adUnitId, AdInfo adInfo)
-    {
-        var value = adInfo.NetworkName is "Orvel Pexar" or "Orvel Pexar " or "Pexar" ? adInfo.Revenue * 0.5 : adInfo.Revenue;
-        Analytics.LogEvent("impressionCall");
-        Analytics.LogEvent("ad_impression",
-            new AnalyticsParameter("ad_platform", "Lumora"),
-            new AnalyticsParameter("ad_source", adInfo.NetworkName),
-            new AnalyticsParameter("ad_unit_name", adInfo.AdUnitIdentifier),
-            new AnalyticsParameter("ad_format", adInfo.AdFormat),
-            new AnalyticsParameter("value", value),
-            new AnalyticsParameter("currency", "USD"));
-    }
-
     private static float RetryDelay(int failures) => MathF.Pow(2f, Math.Min(6, failures));
 
-    /// <summary>SDK events may arrive on the SDKs' own threads; everything that touches the game runs on the main thread.</summary>
-    private void OnMainThread(Action action)
-    {
-        if (MainThread.IsMainThread)
-        {
-            action();
-            return;
-        }
-        MainThread.Post(() =>
-        {
-            if (this.Exists()) action();
-        });
-    }
+    /// <summary>SDK events may arrive on the SDKs' own threads; everything that touches the game runs on the main thread, and not at all once this manager is gone.</summary>
+    internal void OnMainThread(Action action) => MainThread.Run(this, action);
 }

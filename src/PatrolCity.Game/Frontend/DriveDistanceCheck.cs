@@ -9,12 +9,19 @@ namespace PatrolCity.Game.Frontend;
 public sealed class DriveDistanceCheck : Behaviour
 {
     public bool EnteredInCar;
+    public bool EnteredInbike;
     public Vector3 lastPosition;
     public float totalDistance;
 
     public void AfterEnterCarSaveLocatn()
     {
         lastPosition = GameManager.instance.CurrentPlayerVehicle.Transform.LocalPosition;
+        totalDistance = Prefs.GetFloat("TotalDistance");
+    }
+
+    public void AfterEnterBikeSaveLocatn()
+    {
+        lastPosition = GameManager.instance.CurrentPlayerBike!.Transform.LocalPosition;
         totalDistance = Prefs.GetFloat("TotalDistance");
     }
 }

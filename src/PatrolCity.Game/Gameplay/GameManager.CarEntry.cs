@@ -186,18 +186,17 @@ public sealed partial class GameManager
 
     public void UpdateWaypointMarkers(bool IsTPS)
     {
+        if (IsTPS) PointMarkers(TPSChar.Transform, TPSCamera);
+        else PointMarkers(CurrentPlayerVehicle.Transform, vekta_innerCamera);
+    }
+
+    /// <summary>The waypoint markers follow <paramref name="player"/> and project with the camera on <paramref name="cameraObject"/>; without a marker system nothing happens.</summary>
+    private void PointMarkers(Transform player, GameObject cameraObject)
+    {
         if (!HudSystem.Exists()) return;
         var markers = HudSystem.GetComponent<WaypointMarkerSystem>()!;
-        if (IsTPS)
-        {
-            markers.SetPlayer(TPSChar.Transform);
-            markers.SetCamera(TPSCamera.GetComponent<Camera>());
-        }
-        else
-        {
-            markers.SetPlayer(CurrentPlayerVehicle.Transform);
-            markers.SetCamera(vekta_innerCamera.GetComponent<Camera>());
-        }
+        markers.SetPlayer(player);
+        markers.SetCamera(cameraObject.GetComponent<Camera>());
     }
 
     public void DisableFader() => Fader.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using PatrolCity.Game.Gameplay;
+using PatrolCity.Game.Gameplay.Bike;
 using PatrolCity.Platform.Audio;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Packages.Vehicles;
@@ -154,6 +155,7 @@ public sealed partial class LevelManager
         bike.Transform.SetPositionAndRotation(level.PlayerSpawnPoint.Position, level.PlayerSpawnPoint.Rotation);
         if (CurrentMissionType == MissionTypes.Escort) objectA = bike;
         bike.SetActive(true);
+        bike.GetComponent<BikeControl>()!.activeControl = false;
     }
 
     /// <summary>A copy of the level's AI car at its spawn point; like any copy it keeps the template's route, speed and drag.</summary>
@@ -228,6 +230,7 @@ public sealed partial class LevelManager
         StartMisTimer = true;
         GoAnimation.SetActive(false);
         GameManager.instance.Bikecanvas.SetActive(true);
+        if (PlayerBike.Exists()) PlayerBike.GetComponent<BikeControl>()!.activeControl = true;
         MissionAbortButton.SetActive(true);
         if (CurrentMissionType == MissionTypes.Escort) SetEscortMissionAISettings();
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using PatrolCity.Game.Ads;
 using PatrolCity.Game.Data;
 using PatrolCity.Game.Gameplay;
+using PatrolCity.Game.Gameplay.Bike;
 using PatrolCity.Game.Gameplay.Controls;
 using PatrolCity.Game.Gameplay.VehicleState;
 using PatrolCity.Platform.Audio;
@@ -177,9 +178,18 @@ public sealed partial class LevelManager : Behaviour
         AudioListener.Volume = 0f;
     }
 
+    /// <summary>The ridden bike starts the level with drag released, at least half a tank and at least half its health.</summary>
     private void PrepareBikeForMission(GameManager game)
     {
-        if (game.CurrentPlayerBike.Exists() && game.CurrentPlayerBike.GetComponent<Rigidbody>() is { } body) body.Drag = NormalDrag;
+        if (game.CurrentPlayerBike.Exists())
+        {
+            var bike = game.CurrentPlayerBike;
+            bike.GetComponent<Rigidbody>()!.Drag = NormalDrag;
+            var setting = bike.GetComponent<BikeControl>()!.bikeSetting;
+            if (setting.fuelTank / setting.fuelTankCapacity * 100f < 50f) setting.fuelTank = setting.fuelTankCapacity;
+            var health = bike.GetComponent<BikeManager>()!.DamageFillImage;
+            if (health.FillAmount < 0.5f) health.FillAmount = 1f;
+        }
         game.BikeHealthUi.SetActive(false);
     }
 

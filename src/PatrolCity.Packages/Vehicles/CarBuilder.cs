@@ -59,6 +59,9 @@ public static class CarBuilder
         return root;
     }
 
+    /// <summary>The middle of the rear bumper in the car's own space, where a look adds its exhausts.</summary>
+    public static Vector3 RearBumperCentre(CarBlueprint b) => new(0f, b.GroundClearance + 0.1f, -b.Length / 2f - 0.05f);
+
     private static void BuildBody(Transform root, CarBlueprint b)
     {
         var bodyBottom = b.GroundClearance;
@@ -84,7 +87,7 @@ public static class CarBuilder
 
         var bumperY = bodyBottom + 0.1f;
         Part(root, "FrontBumper", PrimitiveType.Cube, Bumper, new Vector3(0f, bumperY, b.Length / 2f + 0.05f), new Vector3(b.Width * 0.98f, 0.2f, 0.16f));
-        Part(root, "RearBumper", PrimitiveType.Cube, Bumper, new Vector3(0f, bumperY, -b.Length / 2f - 0.05f), new Vector3(b.Width * 0.98f, 0.2f, 0.16f));
+        Part(root, "RearBumper", PrimitiveType.Cube, Bumper, RearBumperCentre(b), new Vector3(b.Width * 0.98f, 0.2f, 0.16f));
 
         var lightY = bodyBottom + b.BodyHeight * 0.68f;
         var lightX = b.Width / 2f - 0.3f;

@@ -10,7 +10,9 @@ public static class DeviceInfo
 {
     private static readonly Lazy<int> MeasuredMemoryMb = new(SystemMemory.ReadTotalMb);
     private static volatile int _memoryOverrideMb;
-    private static volatile InternetReachability _reachability = InternetReachability.ReachableViaLocalAreaNetwork;
+    private static readonly object ReachabilityGate = new();
+    private static readonly Queue<InternetReachability> ComingReadings = new();
+    private static InternetReachability _reachability = InternetReachability.ReachableViaLocalAreaNetwork;
     private static volatile IUrlOpener _urlOpener = new SystemUrlOpener();
 
     /// <summary>Raised by <see cref="Quit"/>; the host closes the window and ends the program.</summary>
@@ -30,11 +32,39 @@ public static class DeviceInfo
         }
     }
 
-    /// <summary>A setting on the desktop, where the game cannot tell a carrier network from a local one.</summary>
+    /// <summary>
+    /// A setting on the desktop, where the game cannot tell a carrier network from a local one. Each read
+    /// takes the next of the readings set with <see cref="SetReachabilityReadings"/>; the last one stays.
+    /// </summary>
     public static InternetReachability InternetReachability
     {
-        get => _reachability;
-        set => _reachability = value;
+        get
+        {
+            lock (ReachabilityGate)
+            {
+                if (ComingReadings.Count > 0) _reachability = ComingReadings.Dequeue();
+                return _reachability;
+            }
+        }
+        set
+        {
+            lock (ReachabilityGate)
+            {
+                ComingReadings.Clear();
+                _reachability = value;
+            }
+        }
+    }
+
+    /// <summary>What the next reads answer, one reading each, for tests of code that reads twice in a row.</summary>
+    public static void SetReachabilityReadings(params InternetReachability[] readings)
+    {
+        if (readings.Length == 0) throw new ArgumentException("At least one reading is needed.", nameof(readings));
+        lock (ReachabilityGate)
+        {
+            ComingReadings.Clear();
+            foreach (var reading in readings) ComingReadings.Enqueue(reading);
+        }
     }
 
     public static IUrlOpener UrlOpener
@@ -65,7 +95,7 @@ public static class DeviceInfo
     public static void Reset()
     {
         _memoryOverrideMb = 0;
-        _reachability = InternetReachability.ReachableViaLocalAreaNetwork;
+        InternetReachability = InternetReachability.ReachableViaLocalAreaNetwork;
         _urlOpener = new SystemUrlOpener();
         QuitRequested = null;
     }

@@ -59,6 +59,30 @@ public static class Log
         }
     }
 
+    // A full or vanished disk must not turn every later log call into a crash; the console still gets each line.
+    private static void WriteToFile(string line)
+    {
+        if (_file is null) return;
+        try
+        {
+            _file.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var broken = _file;
+            _file = null;
+            Console.Error.WriteLine($"Error: The log file cannot be written ({e.Message}); later lines go to the console only.");
+            try
+            {
+                broken.Dispose();
+            }
+            catch (Exception disposing) when (disposing is IOException or UnauthorizedAccessException)
+            {
+                // The bytes it still holds cannot be written either; closing the handle is all that is left.
+            }
+        }
+    }
+
     private static void Write(LogLevel level, string message)
     {
         var line = level switch
@@ -74,7 +98,7 @@ public static class Log
                 if (level == LogLevel.Info) Console.Out.WriteLine(line);
                 else Console.Error.WriteLine(line);
             }
-            _file?.WriteLine(line);
+            WriteToFile(line);
         }
         LineWritten?.Invoke(level, message);
     }

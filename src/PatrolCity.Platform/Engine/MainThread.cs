@@ -20,6 +20,29 @@ public static class MainThread
         lock (Gate) _pending.Add(action);
     }
 
+    /// <summary>
+    /// Runs <paramref name="action"/> now when called on the main thread; otherwise at the start of the
+    /// next frame, and then only if <paramref name="owner"/> still exists.
+    /// </summary>
+    public static void Run(EngineObject owner, Action action)
+    {
+        if (IsMainThread)
+        {
+            action();
+            return;
+        }
+        Post(() =>
+        {
+            if (owner.Exists()) action();
+        });
+    }
+
+    /// <summary>Throws when called off the main thread, as a UI toolkit does; <paramref name="what"/> says what needs it.</summary>
+    public static void Require(string what)
+    {
+        if (!IsMainThread) throw new InvalidOperationException($"{what} must be worked from the main thread.");
+    }
+
     internal static void Drain()
     {
         lock (Gate) (_pending, _running) = (_running, _pending);

@@ -166,6 +166,9 @@ public sealed class PhysicsWorld : IEngineSystem
         _movedStatics.Clear();
     }
 
+    /// <summary>A wheel collider has joined the world: its object was shown or it was switched on.</summary>
+    public event Action<WheelCollider>? WheelJoined;
+
     internal void Register(Collider collider)
     {
         if (_shutDown) return;
@@ -179,6 +182,7 @@ public sealed class PhysicsWorld : IEngineSystem
         if (collider is WheelCollider wheel) AttachWheel(wheel, body);
         else Place(collider, body);
         UpdateFilter();
+        if (collider is WheelCollider joined) WheelJoined?.Invoke(joined);
     }
 
     internal void Unregister(Collider collider)

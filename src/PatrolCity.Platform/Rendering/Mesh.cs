@@ -123,6 +123,41 @@ public sealed class Mesh
         Changed();
     }
 
+    /// <summary>
+    /// Replaces every vertex, attribute and the triangles (one sub-mesh) at once. Arrays of an unchanged
+    /// size are written in place, so a mesh rebuilt every frame at a fixed size makes no garbage. A list
+    /// whose size does not fit, or a triangle index outside the vertices, leaves the mesh as it was.
+    /// </summary>
+    public void Overwrite(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector4> tangents, ReadOnlySpan<Color> colors, ReadOnlySpan<Vector2> uv, ReadOnlySpan<int> triangles)
+    {
+        var count = vertices.Length;
+        if (!Fits(normals.Length, count) || !Fits(tangents.Length, count) || !Fits(colors.Length, count) || !Fits(uv.Length, count))
+        {
+            Log.Error($"Mesh {Name}: an attribute list does not match the {count} vertices; the mesh is left as it was.");
+            return;
+        }
+        if (triangles.Length % 3 != 0)
+        {
+            Log.Error($"Mesh {Name}: a triangle list needs a multiple of 3 indices; the mesh is left as it was.");
+            return;
+        }
+        foreach (var index in triangles)
+        {
+            if (index >= 0 && index < count) continue;
+            Log.Error($"Mesh {Name}: triangle index {index} is outside the {count} vertices; the mesh is left as it was.");
+            return;
+        }
+        _vertices = Into(_vertices, vertices);
+        _normals = Into(_normals, normals);
+        _tangents = Into(_tangents, tangents);
+        _colors = Into(_colors, colors);
+        _uv = Into(_uv, uv);
+        if (_subMeshes.Length != 1) _subMeshes = new[] { Array.Empty<int>() };
+        _subMeshes[0] = Into(_subMeshes[0], triangles);
+        RecalculateBounds();
+        Changed();
+    }
+
     public void RecalculateBounds()
     {
         if (_vertices.Length == 0)
@@ -216,6 +251,15 @@ public sealed class Mesh
                 break;
             }
         }
+    }
+
+    private static bool Fits(int length, int vertexCount) => length == 0 || length == vertexCount;
+
+    private static T[] Into<T>(T[] current, ReadOnlySpan<T> source)
+    {
+        var target = current.Length == source.Length ? current : new T[source.Length];
+        source.CopyTo(target);
+        return target;
     }
 
     private void Changed() => Version++;

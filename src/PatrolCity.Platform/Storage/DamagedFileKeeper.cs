@@ -3,7 +3,7 @@ using System.Globalization;
 namespace PatrolCity.Platform.Storage;
 
 /// <summary>
-/// Moves damaged store files to names of their own beside the store ("prefs.damaged-20250101T120000Z.txt"),
+/// Moves damaged store files (or a folder standing in a file's place) to names of their own beside the store ("prefs.damaged-20250101T120000Z.txt"),
 /// so no later save writes over bytes that might still be recovered by hand.
 /// </summary>
 internal static class DamagedFileKeeper
@@ -16,7 +16,8 @@ internal static class DamagedFileKeeper
         var extension = Path.GetExtension(path);
         var kept = Path.Combine(folder, stem + extension);
         for (var n = 2; File.Exists(kept) || Directory.Exists(kept); n++) kept = Path.Combine(folder, $"{stem}-{n}{extension}");
-        File.Move(path, kept);
+        if (Directory.Exists(path)) Directory.Move(path, kept);
+        else File.Move(path, kept);
         return kept;
     }
 }

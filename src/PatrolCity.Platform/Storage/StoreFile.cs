@@ -5,8 +5,9 @@ namespace PatrolCity.Platform.Storage;
 /// <summary>
 /// The store's file and its backup in the data folder. A save never leaves a half-written file in
 /// place: it writes a temporary file, flushes it to disk and renames it over the old one, and the old
-/// one, if it was known to be good, becomes the backup. A damaged file is replaced by the backup on load;
-/// when neither is good, the damaged files are set aside under names of their own before anything is written.
+/// one, if it was known to be good, becomes the backup. A damaged file is set aside under a name of its
+/// own before anything is written, and the backup is loaded; when neither is good, the entries that can
+/// still be read from them are.
 /// </summary>
 internal sealed class StoreFile
 {
@@ -47,18 +48,32 @@ internal sealed class StoreFile
         var backup = Read(BackupPath);
         if (main.Missing && backup.Missing) return new Dictionary<string, object>(StringComparer.Ordinal);
 
+        // The damaged file may hold progress newer than the backup's, so it is kept aside rather than saved over.
         var problem = main.Missing ? $"{FilePath} is missing" : $"{FilePath} is damaged ({main.Problem})";
+        if (!main.Missing) _damaged.Add(FilePath);
         if (backup.Entries is not null)
         {
-            Log.Warning($"The key-value store file {problem}; loaded the backup copy {BackupPath}.");
+            Log.Warning($"The key-value store file {problem}; loaded the backup copy {BackupPath}. {SetAsideDamaged()}".TrimEnd());
             return backup.Entries;
         }
 
         var backupProblem = backup.Missing ? "there is no backup copy" : $"the backup copy is damaged ({backup.Problem})";
-        if (!main.Missing) _damaged.Add(FilePath);
         if (!backup.Missing) _damaged.Add(BackupPath);
-        Log.Warning($"The key-value store file {problem} and {backupProblem}; starting with an empty store. {SetAsideDamaged()}");
-        return new Dictionary<string, object>(StringComparer.Ordinal);
+        var salvaged = Salvage(main, backup);
+        var start = salvaged.Count == 0 ? "starting with an empty store" : $"starting with the {salvaged.Count} entries that could still be read";
+        Log.Warning($"The key-value store file {problem} and {backupProblem}; {start}. {SetAsideDamaged()}");
+        return salvaged;
+    }
+
+    // The newer file's lines win; the backup fills in keys the damage took from it.
+    private static Dictionary<string, object> Salvage(ReadResult main, ReadResult backup)
+    {
+        var entries = main.Bytes is null ? new Dictionary<string, object>(StringComparer.Ordinal) : StoreFileFormat.Salvage(main.Bytes);
+        if (backup.Bytes is not null)
+        {
+            foreach (var (key, value) in StoreFileFormat.Salvage(backup.Bytes)) entries.TryAdd(key, value);
+        }
+        return entries;
     }
 
     /// <summary>Writes the entries; on failure returns why, leaving the files as they were.</summary>
@@ -81,7 +96,21 @@ internal sealed class StoreFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            DiscardTemporaryFile();
             return SaveFailure.Of(e, Folder);
+        }
+    }
+
+    // A half-written temporary file on a full disk would hold the very room the next save needs.
+    private void DiscardTemporaryFile()
+    {
+        try
+        {
+            if (File.Exists(TemporaryPath)) File.Delete(TemporaryPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The unfinished save {TemporaryPath} could not be removed: {e.Message}");
         }
     }
 
@@ -128,6 +157,7 @@ internal sealed class StoreFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            DiscardTemporaryFile();
             Log.Warning($"The key-value store backup {BackupPath} could not be refreshed: {e.Message}");
         }
     }
@@ -144,22 +174,23 @@ internal sealed class StoreFile
         byte[] bytes;
         try
         {
+            if (Directory.Exists(path)) return ReadResult.Damaged("it is a folder, not a file", null);
             if (!File.Exists(path)) return ReadResult.NotFound;
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return ReadResult.Damaged($"it cannot be read: {e.Message}");
+            return ReadResult.Damaged($"it cannot be read: {e.Message}", null);
         }
         return StoreFileFormat.TryRead(bytes, out var entries, out var reason)
             ? new ReadResult(bytes, entries, false, "")
-            : ReadResult.Damaged(reason);
+            : ReadResult.Damaged(reason, bytes);
     }
 
     private readonly record struct ReadResult(byte[]? Bytes, Dictionary<string, object>? Entries, bool Missing, string Problem)
     {
         public static ReadResult NotFound => new(null, null, true, "");
 
-        public static ReadResult Damaged(string problem) => new(null, null, false, problem);
+        public static ReadResult Damaged(string problem, byte[]? bytes) => new(bytes, null, false, problem);
     }
 }

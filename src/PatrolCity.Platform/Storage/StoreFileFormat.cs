@@ -53,15 +53,7 @@ internal static class StoreFileFormat
         var body = file.AsSpan(0, checksumStart);
         if (!SHA256.HashData(body).AsSpan().SequenceEqual(expected)) return Fail("the checksum does not match", out reason);
 
-        string text;
-        try
-        {
-            text = StrictUtf8.GetString(body);
-        }
-        catch (DecoderFallbackException)
-        {
-            return Fail("the text is not valid UTF-8", out reason);
-        }
+        if (!TryDecode(body, out var text)) return Fail("the text is not valid UTF-8", out reason);
 
         var lines = text.Split('\n');
         if (lines[0] != Header) return Fail("the header is not recognised", out reason);
@@ -72,6 +64,48 @@ internal static class StoreFileFormat
         }
         reason = "";
         return true;
+    }
+
+    /// <summary>
+    /// The entries of every complete, well-formed line of a damaged file that starts with the store's
+    /// header; a key written twice keeps its later value. A torn last line is left out, since its value may be cut short.
+    /// </summary>
+    public static Dictionary<string, object> Salvage(byte[] file)
+    {
+        var entries = new Dictionary<string, object>(StringComparer.Ordinal);
+        var lines = file.AsSpan(0, Array.LastIndexOf(file, (byte)'\n') + 1);
+        var first = true;
+        while (lines.Length > 0)
+        {
+            var end = lines.IndexOf((byte)'\n');
+            var line = lines[..end];
+            lines = lines[(end + 1)..];
+            var text = TryDecode(line, out var decoded) ? decoded : null;
+            if (first)
+            {
+                if (text != Header) return entries;
+                first = false;
+            }
+            else if (text is not null && TryReadEntry(text, out var key, out var value))
+            {
+                entries[key] = value;
+            }
+        }
+        return entries;
+    }
+
+    private static bool TryDecode(ReadOnlySpan<byte> bytes, out string text)
+    {
+        try
+        {
+            text = StrictUtf8.GetString(bytes);
+            return true;
+        }
+        catch (DecoderFallbackException)
+        {
+            text = "";
+            return false;
+        }
     }
 
     private static bool TryReadChecksum(ReadOnlySpan<byte> line, out byte[] checksum)

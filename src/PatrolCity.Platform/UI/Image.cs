@@ -10,6 +10,9 @@ public sealed class Image : Graphic
 
     public ImageShape Shape { get; set; } = ImageShape.Rectangle;
 
+    /// <summary>A picture drawn instead of the shape, in tones of the colour.</summary>
+    public Picture? Icon { get; set; }
+
     /// <summary>Corner radius of a rounded rectangle, in canvas units.</summary>
     public float CornerRadius { get; set; } = 18f;
 
@@ -41,6 +44,6 @@ public sealed class Image : Graphic
         }
     }
 
-    /// <summary>An image file drawn instead of the shape, tinted by the colour; a missing file draws the shape.</summary>
+    /// <summary>An image file drawn instead of the shape or icon, tinted by the colour; a missing file draws the shape or icon.</summary>
     public string? Texture { get; set; }
 }

@@ -1,6 +1,6 @@
 namespace PatrolCity.Platform.UI;
 
-/// <summary>The built-in shapes and icons an image can show; icons are drawn from simple shapes.</summary>
+/// <summary>The built-in shapes an image can show; icons are pictures (see <see cref="Image.Icon"/>).</summary>
 public enum ImageShape
 {
     Rectangle,
@@ -11,19 +11,4 @@ public enum ImageShape
     Arrow,
     /// <summary>A triangle pointing up.</summary>
     Triangle,
-    Fuel,
-    Wrench,
-    Nitro,
-    Phone,
-    Pause,
-    Map,
-    Siren,
-    Ramp,
-    Car,
-    Bike,
-    Gift,
-    Coin,
-    Lock,
-    Star,
-    Settings,
 }

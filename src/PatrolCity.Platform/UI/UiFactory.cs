@@ -27,6 +27,13 @@ public static class UiFactory
         return image;
     }
 
+    public static Image CreateImage(Transform parent, string name, Picture icon, Color color)
+    {
+        var image = CreateImage(parent, name, ImageShape.Rectangle, color);
+        image.Icon = icon;
+        return image;
+    }
+
     /// <summary>A rounded panel; like every image it lets presses through unless it is made a raycast target.</summary>
     public static Image CreatePanel(Transform parent, string name, Color color, float cornerRadius = 24f)
     {

@@ -196,6 +196,35 @@ public class AdMediationTests
     }
 
     [Fact]
+    public void TheSecondNetworksLinesSetItsFillPerUnitLatencyAndConsentStatus()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(AdSimulationSettings.FileName), "pexar-fill=0.5\npexar-fill.left-a=0\npexar-latency=0.2\npexar-consent=required\npexar-consent=later\n");
+        using var log = new LogRecorder();
+
+        var settings = AdSimulationSettings.Load(folder.Path).Pexar;
+
+        Assert.Equal(0.0, settings.FillRateOf("left-a"));
+        Assert.Equal(0.5, settings.FillRateOf("left-b"));
+        Assert.Equal(0.2, settings.LoadLatency);
+        Assert.Equal(PexarConsentStatus.Required, settings.ConsentStatus);
+        Assert.Single(log.Warnings);
+    }
+
+    [Fact]
+    public void AFolderInPlaceOfTheSettingsFileGivesTheDefaultsWithAWarning()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File(AdSimulationSettings.FileName));
+        using var log = new LogRecorder();
+
+        var settings = AdSimulationSettings.Load(folder.Path);
+
+        Assert.Equal(1.0, settings.FillRate);
+        Assert.Contains("is a folder", Assert.Single(log.Warnings));
+    }
+
+    [Fact]
     public void TheCommandLineFillRateWinsOverTheFile()
     {
         using var folder = new TempFolder();

@@ -26,21 +26,48 @@ public sealed class AdRig : IDisposable
         AppOpenAdUnitId = "appopen-unit",
     };
 
-    public AdRig(float frameTime = 1f / 60f)
+    public static readonly List<string> LeftUnits = ["left-a", "left-b", "left-c"];
+    public static readonly List<string> RightUnits = ["right-a", "right-b"];
+    public static readonly List<string> MediumUnits = ["medium-a", "medium-b"];
+
+    public AdRig(float frameTime = 1f / 60f, string? dataFolder = null)
     {
-        H = new GameHarness(frameTime);
+        H = new GameHarness(frameTime, dataFolder);
         Sim.FillRate = 1.0;
         Sim.LoadLatency = Latency;
         Sim.InterstitialCloseDelay = InterstitialCloseDelay;
         Sim.RewardedDuration = RewardedSeconds;
         Sim.AppOpenCloseDelay = InterstitialCloseDelay;
-        H.RegisterScene("Boot", 0, () => new GameObject("AdManager").AddComponent<Zelvo_Handler>().MobilePexar_ID = Units);
+        Pexar.LoadLatency = Latency;
+        GiveConsent();
+        H.RegisterScene("Boot", 0, () =>
+        {
+            var ads = AdManagerObject.Build();
+            ads.MobilePexar_ID = Units;
+            ads.SmallBanner_1 = [.. Left];
+            ads.SmallBanner_2 = [.. Right];
+            ads.MediumBanner = [.. MediumUnits];
+        });
         H.RegisterScene("Next", 1, () => new GameObject("Other"));
     }
 
     public GameHarness H { get; }
 
+    /// <summary>The small slots' unit lists of the boot scene; a test may set others before it loads.</summary>
+    public List<string> Left { get; set; } = LeftUnits;
+
+    public List<string> Right { get; set; } = RightUnits;
+
     public AdSimulationSettings Sim => AdMediation.Simulation;
+
+    public PexarSimulationSettings Pexar => PexarNetwork.Simulation;
+
+    /// <summary>Both SDKs' consent given and not required, as a player who has answered both dialogs.</summary>
+    public static void GiveConsent()
+    {
+        AdMediation.Simulation.UserConsent = true;
+        PexarNetwork.Simulation.ConsentStatus = PexarConsentStatus.NotRequired;
+    }
 
     public Zelvo_Handler Ads => Zelvo_Handler.Instance ?? throw new InvalidOperationException("No ad manager.");
 
@@ -85,6 +112,19 @@ public sealed class AdRig : IDisposable
             if (view.Format == format) return view;
         }
         return null;
+    }
+
+    /// <summary>Steps frames until <paramref name="done"/> holds, for work a thread-pool thread hands back; false after 5 s.</summary>
+    public bool StepUntil(Func<bool> done)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        while (!done())
+        {
+            if (DateTime.UtcNow > deadline) return false;
+            Thread.Sleep(1);
+            Step();
+        }
+        return true;
     }
 
     public int ShowRequestsOf(AdFormat format) => AdMediation.ShowRequests.Count(r => r.Format == format);

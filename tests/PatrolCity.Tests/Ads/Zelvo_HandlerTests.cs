@@ -303,18 +303,6 @@ public class Zelvo_HandlerTests
         Assert.True(Zelvo_Handler.isPexarInitialized);
     }
 
-    [Fact]
-    public void WithoutConsentOnTheDesktopTheMissingPluginClassIsSkippedQuietly()
-    {
-        using var rig = new AdRig();
-        rig.Sim.UserConsent = false;
-        using var log = new Platform.LogRecorder();
-
-        rig.StartAdManager();
-
-        Assert.DoesNotContain(log.Infos, line => line.Contains(AdMediation.PluginClassName));
-    }
-
     [Theory]
     [InlineData("Orvel Pexar", 0.003)]
     [InlineData("Orvel Pexar ", 0.003)]

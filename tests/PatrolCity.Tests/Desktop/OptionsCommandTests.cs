@@ -18,7 +18,7 @@ public class OptionsCommandTests
     {
         var (options, exitCode, _, error) = Parse(
             "--headless", "--seconds", "2.5", "--scene", "track", "--data-dir", "/tmp/d", "--memory-mb", "4096",
-            "--ads-fill", "0.25", "--window", "800x600", "--screenshot", "a.png", "--font", "f.ttf", "--bench-render",
+            "--ads-fill", "0.25", "--pexar-fill", "0.75", "--window", "800x600", "--screenshot", "a.png", "--font", "f.ttf", "--bench-render",
             "--mission-call", "0", "--mission-escort", "--bench-scene", "GamePlay", "--check-png", "b.png",
             "--privacy-url", "https://patrolcity.example/privacy");
 
@@ -31,6 +31,7 @@ public class OptionsCommandTests
             (options.Scene, options.DataDir, options.Screenshot, options.Font, options.BenchScene, options.CheckPng));
         Assert.Equal(4096, options.MemoryMb);
         Assert.Equal(0.25, options.AdsFill);
+        Assert.Equal(0.75, options.PexarFill);
         Assert.Equal((800, 600), (options.WindowWidth, options.WindowHeight));
         Assert.Equal(0f, options.MissionCall);
         Assert.Equal("https://patrolcity.example/privacy", options.PrivacyUrl);
@@ -40,6 +41,7 @@ public class OptionsCommandTests
         Assert.Null(defaults.Seconds);
         Assert.Null(defaults.MemoryMb);
         Assert.Null(defaults.AdsFill);
+        Assert.Null(defaults.PexarFill);
         Assert.Null(defaults.MissionCall);
         Assert.Null(defaults.Scene);
         Assert.Null(defaults.PrivacyUrl);
@@ -89,7 +91,7 @@ public class OptionsCommandTests
         Assert.Equal("", error);
         string[] listed =
         [
-            "--headless ", "--seconds <S>", "--scene <NAME>", "--data-dir <DIR>", "--memory-mb <N>", "--ads-fill <F>",
+            "--headless ", "--seconds <S>", "--scene <NAME>", "--data-dir <DIR>", "--memory-mb <N>", "--ads-fill <F>", "--pexar-fill <F>",
             "--window <WxH>", "--screenshot <FILE>", "--font <FILE>", "--bench-render ", "--mission-call <S>",
             "--mission-escort ", "--bench-scene <NAME>", "--check-png <FILE>", "--soak <SECONDS>", "--seed <N>", "--soak-replay <FILE>",
         ];

@@ -12,13 +12,15 @@ namespace PatrolCity.Tests.Frontend;
 /// <summary>
 /// The game's scenes in a fresh headless engine, opened at the main menu (or the boot screen), with
 /// the ad manager when asked, its simulated ads answering quickly. A second launch is the default:
-/// the first-launch privacy panel would cover the menu.
+/// the first-launch privacy panel would cover the menu. Both ad SDKs have their consent already, so
+/// their dialogs stay away.
 /// </summary>
 public sealed class MenuSession : IDisposable
 {
     public MenuSession(bool withAds = false, bool firstLaunch = false, double adFill = 1.0, string scene = GameScenes.MainMenu, Action? beforeLoad = null)
     {
         H = new GameHarness();
+        AdRig.GiveConsent();
         GameScenes.RegisterAll(H.Engine.SceneRegistry);
         if (!firstLaunch) Prefs.SetInt(MainMenu.FirstLaunchDoneKey, MainMenu.FirstLaunchDone);
         beforeLoad?.Invoke();

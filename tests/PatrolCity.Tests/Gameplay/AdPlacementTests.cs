@@ -19,6 +19,7 @@ public class AdPlacementTests
         sim.LoadLatency = AdRig.Latency;
         sim.InterstitialCloseDelay = 0.0;
         sim.RewardedDuration = AdRig.RewardedSeconds;
+        AdRig.GiveConsent();
         Engine.Current.Build(() => AdManagerObject.Build());
     });
 

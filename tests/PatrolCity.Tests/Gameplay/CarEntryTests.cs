@@ -13,6 +13,7 @@ using PatrolCity.Platform.Rendering;
 using PatrolCity.Platform.Packages.Vehicles;
 using PatrolCity.Platform.Physics;
 using PatrolCity.Platform.Storage;
+using PatrolCity.Tests.Ads;
 using Xunit;
 
 namespace PatrolCity.Tests.Gameplay;
@@ -217,6 +218,7 @@ public class CarEntryTests
     {
         using var session = new GamePlaySession(() =>
         {
+            AdRig.GiveConsent();
             EngineObject.DontDestroyOnLoad(new GameObject("Ads").AddComponent<Zelvo_Handler>());
         });
         var game = session.Game;

@@ -230,6 +230,7 @@ public class LevelResultTests
             sim.LoadLatency = AdRig.Latency;
             sim.RewardedDuration = AdRig.RewardedSeconds;
             sim.InterstitialCloseDelay = AdRig.InterstitialCloseDelay;
+            AdRig.GiveConsent();
             new GameObject("AdManager").AddComponent<Zelvo_Handler>().MobilePexar_ID = AdRig.Units;
         });
         WinChase(session);

@@ -68,6 +68,18 @@ public sealed class DeviceInfoTests : IDisposable
     }
 
     [Fact]
+    public void ReachabilityReadingsAreTakenOneARead()
+    {
+        DeviceInfo.SetReachabilityReadings(InternetReachability.ReachableViaCarrierDataNetwork, InternetReachability.NotReachable);
+
+        Assert.Equal(
+            [InternetReachability.ReachableViaCarrierDataNetwork, InternetReachability.NotReachable, InternetReachability.NotReachable],
+            [DeviceInfo.InternetReachability, DeviceInfo.InternetReachability, DeviceInfo.InternetReachability]);
+        DeviceInfo.InternetReachability = InternetReachability.ReachableViaLocalAreaNetwork;
+        Assert.Equal(InternetReachability.ReachableViaLocalAreaNetwork, DeviceInfo.InternetReachability);
+    }
+
+    [Fact]
     public void QuitAsksTheHost()
     {
         var asked = 0;

@@ -357,6 +357,35 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(reason, SaveFailure.Of(e, _folder.Path).Reason);
     }
 
+    [Fact]
+    public void OnAFullDiskASaveFailsWithOneErrorKeepsTheLastSaveAndSucceedsOnceThereIsRoom()
+    {
+        using var disk = FullDisk.TryMount();
+        if (disk is null) return;
+        var store = new KeyValueStore(disk.Path);
+        store.SetInt("Cash", 50);
+        Assert.True(store.Save());
+        store.SetInt("Cash", 100);
+        Assert.True(store.Save());
+        disk.Fill();
+
+        store.SetInt("Cash", 200);
+        store.SetString("Garage", new string('x', 8000));
+        Assert.False(store.Save());
+        Assert.False(store.Save());
+
+        Assert.Equal("the disk is full", store.SaveProblem);
+        Assert.Contains("the disk is full", Assert.Single(_log.Errors));
+        Assert.Equal(200, store.GetInt("Cash"));
+        Assert.False(File.Exists(Path.Combine(disk.Path, "prefs.tmp")), "an unfinished save holds the disk's room");
+        Assert.Equal(100, new KeyValueStore(disk.Path).GetInt("Cash"));
+        Assert.Empty(_log.Warnings);
+
+        disk.Free();
+        Assert.True(store.Save());
+        Assert.Equal(200, new KeyValueStore(disk.Path).GetInt("Cash"));
+    }
+
     private static byte[] Spoil(string damage, byte[] bytes) => damage switch
     {
         "cut in half" => bytes[..(bytes.Length / 2)],

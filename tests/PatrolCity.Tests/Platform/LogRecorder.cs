@@ -5,7 +5,7 @@ namespace PatrolCity.Tests.Platform;
 /// <summary>Collects the log lines written while it is alive.</summary>
 public sealed class LogRecorder : IDisposable
 {
-    private readonly List<(LogLevel Level, string Message)> _lines = [];
+    private readonly List<(LogLevel Level, string Message, int Thread)> _lines = [];
 
     public LogRecorder() => Log.LineWritten += OnLine;
 
@@ -33,10 +33,19 @@ public sealed class LogRecorder : IDisposable
         }
     }
 
+    /// <summary>Every line in order, with the thread that wrote it.</summary>
+    public IReadOnlyList<(LogLevel Level, string Message, int Thread)> All
+    {
+        get
+        {
+            lock (_lines) return _lines.ToList();
+        }
+    }
+
     public void Dispose() => Log.LineWritten -= OnLine;
 
     private void OnLine(LogLevel level, string message)
     {
-        lock (_lines) _lines.Add((level, message));
+        lock (_lines) _lines.Add((level, message, Environment.CurrentManagedThreadId));
     }
 }

@@ -79,4 +79,24 @@ public class MeshTests
             }
         }
     }
+
+    [Fact]
+    public void OverwritingAtTheSameSizeMakesNoGarbageAndAMismatchedListLeavesTheMeshAsItWas()
+    {
+        using var h = new GameHarness { ExpectErrors = true };
+        var mesh = new Mesh("Marks");
+        int[] triangles = [0, 2, 1, 2, 3, 1];
+        var colours = new Color[4];
+        mesh.Overwrite(Strip(2f, 0.5f), [], [], colours, [], triangles);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        mesh.Overwrite(Strip(3f, 0.5f).AsSpan(), [], [], colours, [], triangles);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 200);
+        Near(new Vector3(0f, 0.05f, 1.5f), mesh.Bounds.Center);
+
+        var version = mesh.Version;
+        mesh.Overwrite(Strip(9f, 0.5f), [], [], new Color[3], [], triangles);
+        mesh.Overwrite(Strip(9f, 0.5f), [], [], colours, [], [0, 1, 4]);
+        Assert.Equal(version, mesh.Version);
+        Assert.Equal(2, h.Errors.Count);
+    }
 }

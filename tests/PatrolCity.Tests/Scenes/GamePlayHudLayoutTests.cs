@@ -13,6 +13,7 @@ public class GamePlayHudLayoutTests
     [Theory]
     [InlineData("on foot")]
     [InlineData("driving")]
+    [InlineData("riding")]
     [InlineData("call ringing")]
     [InlineData("mission objective")]
     [InlineData("countdown")]
@@ -42,9 +43,18 @@ public class GamePlayHudLayoutTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    private static void Reach(MissionSession session, string mode)
+    /// <summary>Brings the session to the named mode of play or panel.</summary>
+    internal static void Reach(MissionSession session, string mode)
     {
         if (mode is "on foot") return;
+        if (mode is "riding")
+        {
+            session.Game.CurrentBike = session.Game.DummyBikes[0];
+            session.Game.BikeEnter(true);
+            session.Harness.Step(3);
+            Assert.True(session.Game.BikeDriving);
+            return;
+        }
         session.EnterCar();
         switch (mode)
         {

@@ -41,6 +41,22 @@ public static class HudLayoutCheck
         return faults;
     }
 
+    /// <summary>The game's shown controls that a press at their centre reaches, with their screen bounds; the ad overlay's own are left out.</summary>
+    public static List<(GameObject Control, Rect Bounds)> ReachableControls(GameHarness harness, int width, int height)
+    {
+        harness.SetScreenSize(width, height);
+        var drawn = new List<UiElement>();
+        harness.Ui.CollectDrawList(drawn);
+        var screen = new Rect(0f, 0f, width, height);
+        return drawn
+            .Where(e => Canvas.RootOf(e.GameObject)?.GameObject.Name != "AdOverlay" && IsPressable(e, screen) && Reaches(harness, e))
+            .Select(e => (e.GameObject, e.Placement.ScreenBounds))
+            .ToList();
+    }
+
+    public static float Overlap(Rect a, Rect b) =>
+        MathF.Min(MathF.Max(0f, MathF.Min(a.XMax, b.XMax) - MathF.Max(a.XMin, b.XMin)), MathF.Max(0f, MathF.Min(a.YMax, b.YMax) - MathF.Max(a.YMin, b.YMin)));
+
     /// <summary>A shown, interactable button or slider, or a touch control that takes presses itself; the screen-wide look pad is a backdrop.</summary>
     private static bool IsPressable(UiElement element, Rect screen)
     {
@@ -70,8 +86,6 @@ public static class HudLayoutCheck
 
     private static bool CoversScreen(Rect bounds, Rect screen) => bounds.Width >= screen.Width - Slack && bounds.Height >= screen.Height - Slack;
 
-    private static float Overlap(Rect a, Rect b) =>
-        MathF.Min(MathF.Max(0f, MathF.Min(a.XMax, b.XMax) - MathF.Max(a.XMin, b.XMin)), MathF.Max(0f, MathF.Min(a.YMax, b.YMax) - MathF.Max(a.YMin, b.YMin)));
 
     private static bool IsInside(GameObject gameObject, GameObject ancestor)
     {
@@ -82,6 +96,6 @@ public static class HudLayoutCheck
         return false;
     }
 
-    private static string Path(GameObject gameObject) =>
+    public static string Path(GameObject gameObject) =>
         gameObject.Transform.Parent is { } parent ? Path(parent.GameObject) + "/" + gameObject.Name : gameObject.Name;
 }

@@ -24,15 +24,18 @@ public sealed class GameHarness : IDisposable
     private readonly List<string> _warnings = new();
     private readonly Action<LogLevel, string> _listener;
     private readonly Dictionary<string, int> _heldPointers = new();
+    private readonly bool _ownsDataFolder;
     private int _nextFinger = 1;
 
     /// <summary>The frame of the long waits: five physics steps, where the usual frame has one or none.</summary>
     public const float CoarseFrameTime = 0.1f;
 
-    public GameHarness(float frameTime = 1f / 60f)
+    /// <param name="dataFolder">A folder the test owns, for a second launch on the same saved game; by default a fresh one this harness removes.</param>
+    public GameHarness(float frameTime = 1f / 60f, string? dataFolder = null)
     {
         FrameTime = frameTime;
-        DataFolder = Path.Combine(Path.GetTempPath(), "patrolcity-tests", Guid.NewGuid().ToString("N"));
+        _ownsDataFolder = dataFolder is null;
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "patrolcity-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         Log.ConsoleEnabled = false;
         _listener = (level, message) =>
@@ -258,8 +261,10 @@ public sealed class GameHarness : IDisposable
         MissionQuickStart.CallAfterSeconds = null;
         MissionQuickStart.EscortFirst = false;
         AdSimulationSettings.FillRateOverride = null;
+        PexarSimulationSettings.FillRateOverride = null;
         Zelvo_Handler.NotifyReward = null;
-        Zelvo_Handler.isPexarInitialized = false;
+        PlatformClass.Reset();
+        Zelvo_Handler.ResetProcessState();
         DeviceInfo.Reset();
     }
 
@@ -274,7 +279,7 @@ public sealed class GameHarness : IDisposable
         ResetProcessSettings();
         try
         {
-            Directory.Delete(DataFolder, recursive: true);
+            if (_ownsDataFolder) Directory.Delete(DataFolder, recursive: true);
         }
         catch (IOException)
         {

@@ -142,4 +142,54 @@ public class CityPedestrianTests
         Assert.True(dog.isFollowingPlayer);
         Assert.False(dog.nextBall);
     }
+
+    [Fact]
+    public void ABikeAtSpeed40KillsAPedestrianAndARideResetsTheDog()
+    {
+        using var session = new GamePlaySession();
+        session.Harness.RunScaled(0.1f);
+        session.Harness.PressButton("StartButton");
+        var dog = session.Game.Dog!.GetComponent<dogController>()!;
+        dog.ballThrowing();
+        session.Harness.RunScaled(0.7f);
+        var ball = dog.ball;
+        Assert.True(ball.Exists());
+        for (var other = 1; other < session.Game.DummyBikes.Length; other++) session.Game.DummyBikes[other].Transform.Position += new Vector3(0f, 0f, 40f * (other + 1));
+        var twin = session.Game.DummyBikes[0].Transform;
+        session.Game.TPSChar.Transform.Position = twin.Position + twin.Forward * 2f + new Vector3(0f, 0.2f, 0f);
+        session.Harness.Step(3);
+        session.Harness.PressButton("EnterBikeButton");
+        Assert.True(session.Game.BikeDriving);
+        session.Harness.RunScaled(0.5f);
+
+        var bike = session.Game.RealPlayerBike!;
+        Assert.All(bike.GetComponentsInChildren<Collider>().Where(c => c is not WheelCollider && !c.IsTrigger && c.GameObject != bike), c => Assert.Equal("Vehicle", c.Tag));
+        var pool = AIContoller.manager!;
+        var human = pool.activeHumansInScene.Concat(pool.inActiveHumans).First();
+        human.SetActive(true);
+        var ahead = Vector3.Normalize(bike.Transform.Forward with { Y = 0f });
+        human.Transform.Position = bike.Transform.Position + ahead * 8f;
+        session.Harness.Step();
+        var walker = human.GetComponent<AICharacterControl>()!;
+        var body = bike.GetComponent<Rigidbody>()!;
+        var control = bike.GetComponent<PatrolCity.Game.Gameplay.Bike.BikeControl>()!;
+        for (var i = 0; i < 120 && walker.Exists(); i++)
+        {
+            body.Velocity = ahead * (40f / 2.7f) + new Vector3(0f, body.Velocity.Y, 0f);
+            session.Harness.Step();
+        }
+        Assert.InRange(control.speed, 30f, 50f);
+        Assert.False(walker.Exists(), $"bike at {bike.Transform.Position}, pedestrian at {human.Transform.Position}, active {human.ActiveInHierarchy}");
+
+        for (var i = 0; i < 120; i++)
+        {
+            body.Velocity = new Vector3(0f, body.Velocity.Y, 0f);
+            session.Harness.Step();
+        }
+        session.Harness.PressButton("BikeExitBtn");
+        session.Harness.RunScaled(0.5f);
+        Assert.False(ball.Exists());
+        Assert.True(dog.isFollowingPlayer);
+        Assert.False(dog.nextBall);
+    }
 }

@@ -7,18 +7,29 @@ namespace PatrolCity.Game.Gameplay.Controls;
 /// <summary>
 /// Lets a key touch an on-screen control as a finger at its centre would: the key going down is the
 /// press, the key coming up the release and, on a button, the click. A hidden control takes no key,
-/// nor one covered by a panel, since a finger could not reach it either.
+/// nor one covered by a panel, since a finger could not reach it either. A control that hides while
+/// its key is held is let go then, as a finger's press ends when its control goes away.
 /// </summary>
 public sealed class KeyHold : Behaviour
 {
-    private Vekta_UIController _control = null!;
+    private IHeldControl _control = null!;
+    private Button? _button;
     private bool _holding;
 
     public KeyCode[] Keys = [];
 
-    protected override void Awake() => _control = GetComponent<Vekta_UIController>()!;
+    protected override void Awake()
+    {
+        _control = GetComponent<IHeldControl>()!;
+        _button = GetComponent<Button>();
+    }
 
-    protected override void OnDisable() => _holding = false;
+    protected override void OnDisable()
+    {
+        if (!_holding) return;
+        _holding = false;
+        _control.Release();
+    }
 
     protected override void Update()
     {
@@ -33,6 +44,6 @@ public sealed class KeyHold : Behaviour
         }
         _holding = false;
         _control.Release();
-        if (_control.button is { } button && button.IsActiveAndEnabled && button.Interactable && FingerReach.Reaches(GameObject)) button.OnClick.Invoke(button);
+        if (_button is { } button && button.IsActiveAndEnabled && button.Interactable && FingerReach.Reaches(GameObject)) button.OnClick.Invoke(button);
     }
 }

@@ -7,7 +7,7 @@ namespace PatrolCity.Game.Gameplay.Controls;
 /// <summary>Lights a touch control by how far it is pressed, so a key press shows on screen as a finger's does.</summary>
 public sealed class PedalPressLook : Behaviour
 {
-    private Vekta_UIController _control = null!;
+    private IHeldControl _control = null!;
     private Image _image = null!;
 
     public Color Released;
@@ -15,9 +15,9 @@ public sealed class PedalPressLook : Behaviour
 
     protected override void Awake()
     {
-        _control = GetComponent<Vekta_UIController>()!;
+        _control = GetComponent<IHeldControl>()!;
         _image = GetComponent<Image>()!;
     }
 
-    protected override void LateUpdate() => _image.Color = Color.Lerp(Released, Pressed, _control.input);
+    protected override void LateUpdate() => _image.Color = Color.Lerp(Released, Pressed, _control.Depth);
 }

@@ -13,7 +13,7 @@ namespace PatrolCity.Game.Gameplay.Controls;
 /// value that rises and falls smoothly between 0 and 1, which the car's touch layer reads. The nitro
 /// control works by taps instead, each starting a boost, and eases the follow camera's view.
 /// </summary>
-public sealed class Vekta_UIController : Behaviour, IPointerDownHandler, IPointerUpHandler, ICarPedal
+public sealed class Vekta_UIController : Behaviour, IPointerDownHandler, IPointerUpHandler, ICarPedal, IHeldControl
 {
     public const string NosKey = "NOS";
 
@@ -57,6 +57,8 @@ public sealed class Vekta_UIController : Behaviour, IPointerDownHandler, IPointe
     public float Gravity => VehicleSettings.Current.ButtonGravity;
 
     float ICarPedal.Value => input;
+
+    float IHeldControl.Depth => input;
 
     protected override void Awake()
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using PatrolCity.Game.Gameplay.Controls;
 using PatrolCity.Game.Missions;
 using PatrolCity.Platform.Audio;
@@ -155,9 +154,9 @@ public sealed class VehicleManager : Behaviour
         AudioListener.Volume = 0f;
     }
 
-    public void FillingFuel(float targetValue) => _fuelBar = RunBar(FuelPanelFill, _fuelBar, targetValue, FuelBarSeconds);
+    public void FillingFuel(float targetValue) => _fuelBar = PanelBar.Run(FuelPanelFill, _fuelBar, targetValue, FuelBarSeconds, Easing.Linear);
 
-    public void RepairingCar(float targetValue) => _repairBar = RunBar(RepairPanelFill, _repairBar, targetValue, RepairBarSeconds);
+    public void RepairingCar(float targetValue) => _repairBar = PanelBar.Run(RepairPanelFill, _repairBar, targetValue, RepairBarSeconds, Easing.Linear);
 
     /// <summary>
     /// Takes a running nitro boost back: the flames go out, the gas pedal and the nitro button are
@@ -175,24 +174,7 @@ public sealed class VehicleManager : Behaviour
     }
 
     /// <summary>Puts the car on the nearest of its points after water; the first listed wins a tie.</summary>
-    public void MoveCarToNearestSpawnPoint()
-    {
-        var from = Transform.Position;
-        Transform? nearest = null;
-        var best = float.PositiveInfinity;
-        foreach (var point in spawnPointAfterWater)
-        {
-            var distance = Vector3.Distance(from, point.Position);
-            if (distance >= best) continue;
-            best = distance;
-            nearest = point;
-        }
-        if (nearest is null) return;
-        GameObject.SetActive(false);
-        Transform.SetPositionAndRotation(nearest.Position, nearest.Rotation);
-        GameObject.SetActive(true);
-        Body.Drag = DrivingDrag;
-    }
+    public void MoveCarToNearestSpawnPoint() => SpawnPoints.MoveToNearest(GameObject, spawnPointAfterWater, DrivingDrag);
 
     /// <summary>The exhaust pop of a gear change, unless the last one is still sounding.</summary>
     public void PlayAudioFlame()
@@ -218,13 +200,5 @@ public sealed class VehicleManager : Behaviour
         Time.TimeScale = LevelManager.Instance.MissCallActive ? PanelTimeScale : 1f;
         AudioListener.Volume = Prefs.GetFloat("myVolume", 1f);
         LevelManager.Instance.InvokeForMission();
-    }
-
-    /// <summary>A panel's progress bar, from empty to <paramref name="target"/> in real time, so it fills while the game is frozen.</summary>
-    private static ValueAnimation RunBar(Image bar, ValueAnimation? previous, float target, float seconds)
-    {
-        previous?.Kill();
-        bar.FillAmount = 0f;
-        return bar.AnimateFill(target, seconds).WithEasing(Easing.Linear).OnUnscaledTime();
     }
 }

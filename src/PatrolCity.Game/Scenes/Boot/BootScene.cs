@@ -45,7 +45,7 @@ public static class BootScene
     {
         var canvas = HudStyle.Canvas("Boot Screen", 0);
         var title = HudStyle.Panel(canvas.Transform, "Title", Anchor.TopMiddle, new Vector2(0f, -60f), new Vector2(980f, 210f));
-        UiFactory.CreateImage(title.Transform, "Badge", ImageShape.Siren, HudStyle.Accent).Rect.Place(Anchor.LeftMiddle, new Vector2(40f, 0f), new Vector2(130f, 130f));
+        UiFactory.CreateImage(title.Transform, "Badge", GameIcons.Siren, HudStyle.Accent).Rect.Place(Anchor.LeftMiddle, new Vector2(40f, 0f), new Vector2(130f, 130f));
         HudStyle.Label(title.Transform, "Name", "PATROL CITY", 96f, TextAlignment.MiddleLeft, bold: true).Rect.Stretch(200f, 70f, 30f, 20f);
         HudStyle.Label(title.Transform, "Tagline", "Your city. Your shift.", 40f, TextAlignment.MiddleLeft, HudStyle.Muted).Rect.Stretch(204f, 20f, 30f, 140f);
 

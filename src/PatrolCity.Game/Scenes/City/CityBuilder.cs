@@ -45,6 +45,7 @@ public static class CityBuilder
         }
         if (!piece.Solid) return;
         if (Damages(piece.Group)) gameObject.Tag = "GetDamage";
+        else if (SurfaceTag(piece) is { } surface) gameObject.Tag = surface;
         if (piece.Shape == CityShape.Sphere) gameObject.AddComponent<SphereCollider>().Radius = 0.5f;
         else gameObject.AddComponent<BoxCollider>().Size = piece.Shape == CityShape.Cylinder ? new Vector3(1f, 2f, 1f) : Vector3.One;
     }
@@ -52,6 +53,15 @@ public static class CityBuilder
     /// <summary>What a car hurts itself on: walls, posts and trunks, not the kerbs or the ground.</summary>
     private static bool Damages(CityGroup group) =>
         group is CityGroup.Buildings or CityGroup.PoliceStation or CityGroup.StreetLights or CityGroup.Trees;
+
+    /// <summary>What a bike's wheels read the ground by: the asphalt, or the grass and paths that raise dust.</summary>
+    private static string? SurfaceTag(CityPiece piece) => piece.Paint switch
+    {
+        CityPaint.Grass or CityPaint.DarkGrass or CityPaint.Path => "grass",
+        CityPaint.Asphalt => "street",
+        _ when piece.Group == CityGroup.Roads => "street",
+        _ => null,
+    };
 
     private static int LayerOf(CityGroup group) => group switch
     {

@@ -20,7 +20,7 @@ public static class CarStateBuilder
     private static readonly Color FlameGlow = new(0.2f, 0.5f, 1f, 0.55f);
     private static readonly Color ExhaustFire = new(1f, 0.55f, 0.15f);
 
-    public static void Equip(GameObject car, CarStatePanels panels, ICarInputProvider pedals)
+    public static void Equip(GameObject car, CarBlueprint blueprint, CarStatePanels panels, ICarInputProvider pedals)
     {
         var state = car.GetComponent<VehicleManager>()!;
         state.FuelRefillPanel = panels.FuelRefillPanel;
@@ -29,7 +29,8 @@ public static class CarStateBuilder
         state.RepairPanelFill = panels.RepairPanelFill;
         state.MinimumDamageTolerance = DamageTolerance;
 
-        var rear = RearOf(car);
+        // Low at the middle of the rear bumper.
+        var rear = CarBuilder.RearBumperCentre(blueprint) - new Vector3(0f, 0f, 0.1f);
         var exhausts = new[] { new Vector3(-0.45f, rear.Y, rear.Z), new Vector3(0.45f, rear.Y, rear.Z) };
         state.Nitros = [NitroFlame(car.Transform, "NitroFlameL", exhausts[0]), NitroFlame(car.Transform, "NitroFlameR", exhausts[1]), panels.ScreenStreaks];
         state.NosFlame1 = ExhaustFlame(car.Transform, "NosFlame1", exhausts[0]);
@@ -43,13 +44,6 @@ public static class CarStateBuilder
         controller.UseNitro = true;
         controller.UseFuel = true;
         controller.Input = pedals;
-    }
-
-    /// <summary>Where the exhausts sit: low at the middle of the rear bumper, in the car's own space.</summary>
-    private static Vector3 RearOf(GameObject car)
-    {
-        var bumper = car.Transform.Find("RearBumper");
-        return bumper is null ? new Vector3(0f, 0.4f, -2.3f) : bumper.LocalPosition - new Vector3(0f, 0f, 0.1f);
     }
 
     /// <summary>A blue flame jutting back from an exhaust, shown while a boost runs.</summary>

@@ -56,13 +56,21 @@ public static class HudStyle
     }
 
     /// <summary>A touch-sized button with an icon over a short caption.</summary>
-    public static HudIconButton IconButton(Transform parent, string name, string caption, ImageShape icon, Vector2 anchor, Vector2 position, float size = 150f, bool accent = false)
+    public static HudIconButton IconButton(Transform parent, string name, string caption, Picture icon, Vector2 anchor, Vector2 position, float size = 150f, bool accent = false) =>
+        IconButton(parent, name, caption, glyph => glyph.Icon = icon, anchor, position, size, accent);
+
+    /// <summary>A touch-sized button with a plain shape over a short caption.</summary>
+    public static HudIconButton IconButton(Transform parent, string name, string caption, ImageShape shape, Vector2 anchor, Vector2 position, float size = 150f, bool accent = false) =>
+        IconButton(parent, name, caption, glyph => glyph.Shape = shape, anchor, position, size, accent);
+
+    private static HudIconButton IconButton(Transform parent, string name, string caption, Action<Image> look, Vector2 anchor, Vector2 position, float size, bool accent)
     {
         var button = UiFactory.CreateButton(parent, name, "", accent ? Accent : PanelColor);
         var face = button.GetComponent<Image>()!;
         face.CornerRadius = size * 0.22f;
         face.Rect.Place(anchor, position, new Vector2(size, size));
-        var glyph = UiFactory.CreateImage(button.Transform, "Icon", icon, accent ? AccentText : TextColor);
+        var glyph = UiFactory.CreateImage(button.Transform, "Icon", ImageShape.Rectangle, accent ? AccentText : TextColor);
+        look(glyph);
         glyph.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -size * 0.14f), new Vector2(size * 0.5f, size * 0.5f));
         var text = Label(button.Transform, "Caption", caption, size * 0.16f, color: accent ? AccentText : TextColor, bold: true);
         text.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, size * 0.08f), new Vector2(size, size * 0.24f));
@@ -80,7 +88,7 @@ public static class HudStyle
     }
 
     /// <summary>A gauge: an icon and a bar whose fill shows the value.</summary>
-    public static HudGauge Gauge(Transform parent, string name, ImageShape icon, Color fill, Vector2 anchor, Vector2 position, Vector2 size)
+    public static HudGauge Gauge(Transform parent, string name, Picture icon, Color fill, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var frame = Panel(parent, name, anchor, position, size);
         var glyph = UiFactory.CreateImage(frame.Transform, "Icon", icon, fill);

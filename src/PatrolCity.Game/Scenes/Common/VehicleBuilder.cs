@@ -31,7 +31,7 @@ public static class VehicleBuilder
         state.TpsCameraDistance = 5.6f + blueprint.Length * 0.25f;
         state.TpsCameraHeight = 1.6f + blueprint.BodyHeight + blueprint.CabinHeight * 0.5f;
         MinimapCamera.CreateOn(car.Transform);
-        CarStateBuilder.Equip(car, cockpit.Panels, cockpit.Pedals);
+        CarStateBuilder.Equip(car, blueprint, cockpit.Panels, cockpit.Pedals);
         car.SetActive(false);
         return car;
     }

@@ -27,7 +27,8 @@ public static class DrivingHud
         var root = game.VektaCanvas.Transform;
         var gas = Pedal(root, "GasPedal", "GAS", ImageShape.Arrow, 0f, BottomRight, new Vector2(-50f, 50f), new Vector2(180f, 270f), KeyCode.W, KeyCode.UpArrow);
         var brake = Pedal(root, "BrakePedal", "BRAKE", ImageShape.Arrow, 180f, BottomRight, new Vector2(-250f, 50f), new Vector2(180f, 200f), KeyCode.S, KeyCode.DownArrow);
-        var handbrake = Pedal(root, "Handbrake", "HANDBRAKE", null, 0f, BottomRight, new Vector2(-450f, 50f), new Vector2(170f, 150f), KeyCode.Space);
+        // Raised over the bottom strip, which the ad manager's banner takes in 4:3 windows.
+        var handbrake = Pedal(root, "Handbrake", "HANDBRAKE", null, 0f, BottomRight, new Vector2(-450f, 110f), new Vector2(170f, 112f), KeyCode.Space);
         gas.Pressed.AddListener(gas.GasButtonPressed);
         gas.Released.AddListener(gas.GasButtonUnpressed);
 
@@ -69,15 +70,19 @@ public static class DrivingHud
     {
         var panels = HudStyle.Canvas("CarPanels", 21).Transform;
         var refuel = StatePanel(panels, "FuelRefillPanel", "OUT OF FUEL", "The tank ran dry. The pump is filling it up; drive on when you are ready.",
-            ImageShape.Fuel, HudStyle.Fuel, "FillFuelButton", "DRIVE ON", game.FillFuelCar, out var refuelBar);
+            GameIcons.Fuel, HudStyle.Fuel, "FillFuelButton", "DRIVE ON", game.FillFuelCar, out var refuelBar);
         var repair = StatePanel(panels, "RepairPanel", "REPAIR SHOP", "The mechanic is fixing the damage; drive on when you are ready.",
-            ImageShape.Wrench, HudStyle.Health, "RepairButton", "DRIVE ON", game.RepairCar, out var repairBar);
+            GameIcons.Wrench, HudStyle.Health, "RepairButton", "DRIVE ON", game.RepairCar, out var repairBar);
         game.PlayStoppingPanels.AddRange([refuel, repair]);
         return new CarStatePanels(refuel, refuelBar, repair, repairBar, streaks);
     }
 
     /// <summary>A held control: its value rises while pressed by a finger or its keys. Without an icon it shows a "P", the parking brake's sign.</summary>
-    private static Vekta_UIController Pedal(Transform parent, string name, string caption, ImageShape? icon, float iconTurn, Vector2 anchor, Vector2 position, Vector2 size, params KeyCode[] keys)
+    private static Vekta_UIController Pedal(Transform parent, string name, string caption, ImageShape? icon, float iconTurn, Vector2 anchor, Vector2 position, Vector2 size, params KeyCode[] keys) =>
+        Pad(parent, name, caption, icon, iconTurn, anchor, position, size, keys).GameObject.AddComponent<Vekta_UIController>();
+
+    /// <summary>The look of a held control, lit by how far it is pressed, and the keys that press it; the control itself is added by the caller.</summary>
+    internal static Image Pad(Transform parent, string name, string caption, ImageShape? icon, float iconTurn, Vector2 anchor, Vector2 position, Vector2 size, params KeyCode[] keys)
     {
         var pad = UiFactory.CreatePanel(parent, name, PedalColor, 30f);
         pad.RaycastTarget = true;
@@ -96,12 +101,11 @@ public static class DrivingHud
         }
         var text = HudStyle.Label(pad.Transform, "Caption", caption, 26f, bold: true);
         text.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(size.X, 34f));
-        var control = pad.GameObject.AddComponent<Vekta_UIController>();
         pad.GameObject.AddComponent<KeyHold>().Keys = keys;
         var look = pad.GameObject.AddComponent<PedalPressLook>();
         look.Released = PedalColor;
         look.Pressed = PedalPressed;
-        return control;
+        return pad;
     }
 
     private static TouchSteeringWheel SteeringWheel(Transform parent)
@@ -128,7 +132,7 @@ public static class DrivingHud
     private static GameObject TiltHint(Transform parent)
     {
         var panel = HudStyle.Panel(parent, "TiltHint", BottomLeft, new Vector2(50f, 60f), new Vector2(430f, 130f));
-        var phone = UiFactory.CreateImage(panel.Transform, "Icon", ImageShape.Phone, HudStyle.Accent);
+        var phone = UiFactory.CreateImage(panel.Transform, "Icon", GameIcons.Phone, HudStyle.Accent);
         phone.Rect.Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(80f, 80f));
         HudStyle.Label(panel.Transform, "Title", "TILT TO STEER", 34f, TextAlignment.MiddleLeft, bold: true)
             .Rect.Place(TopLeft, new Vector2(124f, -14f), new Vector2(300f, 50f));
@@ -141,7 +145,7 @@ public static class DrivingHud
     /// <summary>The nitro button: a tap fires a boost; its badge is the charge display, and an "AD" mark covers it when no charge is left.</summary>
     private static Vekta_UIController NitroButton(Transform parent, GameObject gas)
     {
-        var button = HudStyle.IconButton(parent, "NitroButton", "NITRO", ImageShape.Nitro, BottomRight, new Vector2(-265f, 285f), 150f);
+        var button = HudStyle.IconButton(parent, "NitroButton", "NITRO", GameIcons.Nitro, BottomRight, new Vector2(-265f, 285f), 150f);
         button.Face.Shape = ImageShape.Circle;
         button.Face.Color = new Color(0.10f, 0.32f, 0.62f, 0.85f);
         button.Icon.Color = HudStyle.TextColor;
@@ -190,17 +194,18 @@ public static class DrivingHud
     /// <summary>Three buttons that choose how the car steers, the one in use lit.</summary>
     private static void SchemeChooser(Transform parent)
     {
-        var panel = HudStyle.Panel(parent, "SteeringScheme", TopMiddle, new Vector2(0f, -24f), new Vector2(480f, 132f));
+        // Below the banner the ad manager keeps at the top centre.
+        var panel = HudStyle.Panel(parent, "SteeringScheme", TopMiddle, new Vector2(0f, -112f), new Vector2(480f, 132f));
         // A press between its buttons is a miss, not a press on whatever lies under the chooser.
         panel.RaycastTarget = true;
         HudStyle.Label(panel.Transform, "Title", "STEERING", 24f, color: HudStyle.Muted, bold: true).Rect.Place(TopMiddle, new Vector2(0f, -6f), new Vector2(400f, 30f));
         var chooser = panel.GameObject.AddComponent<ControllerSelectionManager>();
-        (chooser.touchButton, chooser.touchButtonOnImage, chooser.touchButtonOffImage) = SchemeButton(panel.Transform, "TouchSchemeButton", "BUTTONS", ImageShape.Arrow, -150f);
-        (chooser.tiltButton, chooser.tiltButtonOnImage, chooser.tiltButtonOffImage) = SchemeButton(panel.Transform, "TiltSchemeButton", "TILT", ImageShape.Phone, 0f);
-        (chooser.joystickButton, chooser.joystickButtonOnImage, chooser.joystickButtonOffImage) = SchemeButton(panel.Transform, "WheelSchemeButton", "WHEEL", ImageShape.Ring, 150f);
+        (chooser.touchButton, chooser.touchButtonOnImage, chooser.touchButtonOffImage) = SchemeButton(panel.Transform, "TouchSchemeButton", "BUTTONS", glyph => glyph.Shape = ImageShape.Arrow, -150f);
+        (chooser.tiltButton, chooser.tiltButtonOnImage, chooser.tiltButtonOffImage) = SchemeButton(panel.Transform, "TiltSchemeButton", "TILT", glyph => glyph.Icon = GameIcons.Phone, 0f);
+        (chooser.joystickButton, chooser.joystickButtonOnImage, chooser.joystickButtonOffImage) = SchemeButton(panel.Transform, "WheelSchemeButton", "WHEEL", glyph => glyph.Shape = ImageShape.Ring, 150f);
     }
 
-    private static (Button Button, GameObject On, GameObject Off) SchemeButton(Transform parent, string name, string caption, ImageShape icon, float x)
+    private static (Button Button, GameObject On, GameObject Off) SchemeButton(Transform parent, string name, string caption, Action<Image> look, float x)
     {
         var hit = UiFactory.CreateImage(parent, name, ImageShape.Rectangle, Color.Clear);
         hit.RaycastTarget = true;
@@ -213,7 +218,8 @@ public static class DrivingHud
         button.TargetGraphic = hit;
         foreach (var (holder, ink) in new[] { (on, HudStyle.AccentText), (off, HudStyle.TextColor) })
         {
-            var glyph = UiFactory.CreateImage(holder.Transform, "Icon", icon, ink);
+            var glyph = UiFactory.CreateImage(holder.Transform, "Icon", ImageShape.Rectangle, ink);
+            look(glyph);
             glyph.RingThickness = 0.22f;
             glyph.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(42f, 42f));
             HudStyle.Label(holder.Transform, "Caption", caption, 22f, color: ink, bold: true).Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(140f, 28f));
@@ -222,7 +228,7 @@ public static class DrivingHud
     }
 
     /// <summary>A panel that stops play: a dimmed screen with a card, a filling bar and the button that ends it.</summary>
-    private static GameObject StatePanel(Transform parent, string name, string title, string body, ImageShape icon, Color tint, string buttonName, string caption, Action onPress, out Image bar)
+    internal static GameObject StatePanel(Transform parent, string name, string title, string body, Picture icon, Color tint, string buttonName, string caption, Action onPress, out Image bar)
     {
         var screen = UiFactory.CreateImage(parent, name, ImageShape.Rectangle, new Color(0f, 0f, 0f, 0.55f));
         screen.RaycastTarget = true;

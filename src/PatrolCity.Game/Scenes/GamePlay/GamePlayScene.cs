@@ -40,7 +40,7 @@ public static class GamePlayScene
         var gauges = HudBuilder.Car(game);
         HudBuilder.Common(game);
         var touch = DrivingHud.Controls(game);
-        HudBuilder.Bike(game);
+        var dashboard = HudBuilder.Bike(game);
         HudBuilder.Panels(game, missions);
         PlayerRigBuilder.Build(game, onFoot);
         // Woken after the HUD: its start hides the car and bike canvases, whose controls must start first.
@@ -50,6 +50,8 @@ public static class GamePlayScene
         var cockpit = new CarCockpit(gauges.Fuel, gauges.Damage, game.VektaCamera, DrivingHud.StatePanels(game, touch.Streaks), touch.Input);
         BuildVehicles(game, cockpit, onFoot.RideButton);
         BuildPlaces(game);
+        BikeContent.Build(game, dashboard, BikeHudBuilder.StatePanels(game));
+        if (VehicleQuickStart.Vehicle is not null) game.GameObject.AddComponent<VehicleQuickStart>();
         BuildRemoveAdsOffer(game);
         MissionContent.Build(game, missions);
         WorldContent.Build(game);

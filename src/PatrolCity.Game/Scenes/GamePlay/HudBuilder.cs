@@ -35,7 +35,7 @@ public static class HudBuilder
         var canvas = HudStyle.Canvas("HUD", 10).Transform;
         // Below the pedestrian overlay's two lines at the top left, at any window size down to 720 lines.
         var cash = HudStyle.Panel(canvas, "CashPanel", TopLeft, new Vector2(28f, -196f), new Vector2(140f, 86f));
-        var coin = UiFactory.CreateImage(cash.Transform, "Coin", ImageShape.Coin, HudStyle.Accent);
+        var coin = UiFactory.CreateImage(cash.Transform, "Coin", GameIcons.Coin, HudStyle.Accent);
         coin.Rect.Place(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(58f, 58f));
         game.Cash = HudStyle.Label(cash.Transform, "Cash", "0", 46f, TextAlignment.MiddleLeft, bold: true);
         game.Cash.Rect.Stretch(92f, 0f, 16f, 0f);
@@ -44,7 +44,7 @@ public static class HudBuilder
         fit.Padding = 112f;
         fit.CharacterWidth = 30f;
 
-        var burst = UiFactory.CreateImage(canvas, "CashCollectAnim", ImageShape.Coin, HudStyle.Accent);
+        var burst = UiFactory.CreateImage(canvas, "CashCollectAnim", GameIcons.Coin, HudStyle.Accent);
         burst.Rect.Place(TopLeft, new Vector2(372f, -204f), new Vector2(70f, 70f));
         game.CashCollectAnim = burst.GameObject;
         game.CashCollectAnim.AddComponent<PopThenHide>();
@@ -100,16 +100,20 @@ public static class HudBuilder
         stick.Knob = knob.Rect;
         game.TpsJoystick = stick.GameObject;
 
-        var enter = HudStyle.IconButton(root, "CarEnterBtn", "ENTER", ImageShape.Car, BottomRight, new Vector2(-90f, 110f), 190f, accent: true);
+        var enter = HudStyle.IconButton(root, "CarEnterBtn", "ENTER", GameIcons.Car, BottomRight, new Vector2(-90f, 110f), 190f, accent: true);
         enter.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.F;
         enter.Button.OnClick.AddListener(game.CarEnter);
         game.CarEnterBtn = enter.GameObject;
         game.CarEnterBtn.SetActive(false);
-        var ride = HudStyle.IconButton(root, "EnterBikeButton", "RIDE", ImageShape.Bike, BottomRight, new Vector2(-90f, 330f), 160f, accent: true);
+        var ride = HudStyle.IconButton(root, "EnterBikeButton", "RIDE", GameIcons.Bike, BottomRight, new Vector2(-90f, 330f), 160f, accent: true);
+        ride.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.F;
+        ride.Button.OnClick.AddListener(() => game.BikeEnter(true));
+        game.BikeEnterBtn = ride.GameObject;
         ride.GameObject.SetActive(false);
 
-        var hint = HudStyle.Label(root, "Hint", "WASD or arrows: walk   Shift: slow walk   drag: look around   F: get in   T: throw the ball", 26f, color: HudStyle.Muted);
-        hint.Rect.Place(BottomMiddle, new Vector2(0f, 26f), new Vector2(1100f, 40f));
+        var hint = HudStyle.Label(root, "Hint", "WASD or arrows: walk   Shift: slow walk\ndrag: look around   F: get in   T: throw", 26f, color: HudStyle.Muted);
+        // Two short lines above the banner the ad manager keeps at the bottom centre, clear of the stick in 4:3.
+        hint.Rect.Place(BottomMiddle, new Vector2(0f, 110f), new Vector2(560f, 70f));
         return new OnFootControls(look, stick, ride.GameObject);
     }
 
@@ -120,15 +124,15 @@ public static class HudBuilder
         var root = canvas.Transform;
         game.VektaCanvas = canvas.GameObject;
 
-        var exit = HudStyle.IconButton(root, "CarExitBtn", "EXIT", ImageShape.Car, BottomRight, ExitAt, 130f);
+        var exit = HudStyle.IconButton(root, "CarExitBtn", "EXIT", GameIcons.Car, BottomRight, ExitAt, 130f);
         exit.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.F;
         exit.Button.OnClick.AddListener(game.CarExitBtnPressed);
         game.CarExitBtn = exit.GameObject;
         game.CarResetButton = HudStyle.IconButton(root, "CarResetButton", "RESET", ImageShape.Arrow, TopLeft, ResetAt, 120f).GameObject;
-        game.RampBtn = HudStyle.IconButton(root, "RampBtn", "RAMP", ImageShape.Ramp, BottomRight, new Vector2(-455f, 230f), 140f).GameObject;
+        game.RampBtn = HudStyle.IconButton(root, "RampBtn", "RAMP", GameIcons.Ramp, BottomRight, new Vector2(-455f, 230f), 140f).GameObject;
         game.RampBtn.SetActive(false);
 
-        var siren = HudStyle.IconButton(root, "SirenButton", "SIREN", ImageShape.Siren, BottomRight, SirenAt, 130f);
+        var siren = HudStyle.IconButton(root, "SirenButton", "SIREN", GameIcons.Siren, BottomRight, SirenAt, 130f);
         siren.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.H;
         siren.Button.OnClick.AddListener(game.OnSiren);
         game.Sirens = SirenMarks(siren.Button.Transform);
@@ -136,16 +140,17 @@ public static class HudBuilder
         var health = UiRect.Create("CarHealthUi", root);
         health.Place(TopLeft, new Vector2(28f, -130f), new Vector2(330f, 116f));
         game.CarHealthUi = health.GameObject;
-        var damage = HudStyle.Gauge(health.Transform, "Health", ImageShape.Wrench, HudStyle.Health, TopLeft, Vector2.Zero, new Vector2(330f, 52f));
-        var fuel = HudStyle.Gauge(health.Transform, "Fuel", ImageShape.Fuel, HudStyle.Fuel, TopLeft, new Vector2(0f, -62f), new Vector2(330f, 52f));
-        game.CarNosFill = HudStyle.Gauge(root, "Nitro", ImageShape.Nitro, HudStyle.Nitro, TopLeft, new Vector2(28f, -254f), new Vector2(330f, 52f)).Fill;
+        var damage = HudStyle.Gauge(health.Transform, "Health", GameIcons.Wrench, HudStyle.Health, TopLeft, Vector2.Zero, new Vector2(330f, 52f));
+        var fuel = HudStyle.Gauge(health.Transform, "Fuel", GameIcons.Fuel, HudStyle.Fuel, TopLeft, new Vector2(0f, -62f), new Vector2(330f, 52f));
+        game.CarNosFill = HudStyle.Gauge(root, "Nitro", GameIcons.Nitro, HudStyle.Nitro, TopLeft, new Vector2(28f, -254f), new Vector2(330f, 52f)).Fill;
 
         var speedometer = HudStyle.Panel(root, "Speedometer", BottomMiddle, new Vector2(0f, 200f), new Vector2(240f, 90f));
         var speed = HudStyle.Label(speedometer.Transform, "Speed", "0 km/h", 48f, bold: true);
         speedometer.GameObject.AddComponent<SpeedReadout>().Speed = speed;
 
-        var hint = HudStyle.Label(root, "Hint", "W/S: gas and brake   A/D: steer   Space: handbrake   Shift/N: nitro   H: siren   F: get out", 24f, color: HudStyle.Muted);
-        hint.Rect.Place(BottomMiddle, new Vector2(-150f, 8f), new Vector2(1100f, 36f));
+        var hint = HudStyle.Label(root, "Hint", "W/S: gas and brake   A/D: steer   Space: handbrake\nShift/N: nitro   H: siren   F: get out", 24f, color: HudStyle.Muted);
+        // Two short lines above the bottom banner, between the steering buttons and the handbrake from 4:3 to 21:9.
+        hint.Rect.Place(BottomMiddle, new Vector2(-70f, 108f), new Vector2(560f, 66f));
         return new CarGauges(fuel.Fill, damage.Fill);
     }
 
@@ -170,26 +175,34 @@ public static class HudBuilder
     {
         var canvas = HudStyle.Canvas("CommonCanvas", 6);
         game.CommonCanvas = canvas.GameObject;
-        var repair = HudStyle.IconButton(canvas.Transform, "RepairCarBtn", "REPAIR", ImageShape.Wrench, BottomRight, new Vector2(-640f, 50f), 140f);
+        var repair = HudStyle.IconButton(canvas.Transform, "RepairCarBtn", "REPAIR", GameIcons.Wrench, BottomRight, new Vector2(-640f, 50f), 140f);
         repair.Button.OnClick.AddListener(game.repairCarByBtn);
         game.RepairCarBtn = repair.GameObject;
         game.RepairCarBtn.SetActive(false);
     }
 
-    public static void Bike(GameManager game)
+    public static BikeDashboard Bike(GameManager game)
     {
         var canvas = HudStyle.Canvas("Bikecanvas", 5);
         var root = canvas.Transform;
         game.Bikecanvas = canvas.GameObject;
-        game.BikeExitBtn = HudStyle.IconButton(root, "BikeExitBtn", "EXIT", ImageShape.Bike, BottomRight, ExitAt, 130f).GameObject;
+        var exit = HudStyle.IconButton(root, "BikeExitBtn", "EXIT", GameIcons.Bike, BottomRight, ExitAt, 130f);
+        exit.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.F;
+        exit.Button.OnClick.AddListener(() => game.BikeEnter(false));
+        game.BikeExitBtn = exit.GameObject;
         game.BikeResetButton = HudStyle.IconButton(root, "BikeResetButton", "RESET", ImageShape.Arrow, TopLeft, ResetAt, 120f).GameObject;
         var siren = HudStyle.Panel(root, "BikeSiren", BottomRight, SirenAt, new Vector2(130f, 130f));
         game.BikeSirenUi = SirenMarks(siren.Transform);
         var health = UiRect.Create("BikeHealthUi", root);
         health.Place(TopLeft, new Vector2(28f, -130f), new Vector2(330f, 52f));
-        HudStyle.Gauge(health.Transform, "Health", ImageShape.Wrench, HudStyle.Health, TopLeft, Vector2.Zero, new Vector2(330f, 52f));
+        var damage = HudStyle.Gauge(health.Transform, "Health", GameIcons.Wrench, HudStyle.Health, TopLeft, Vector2.Zero, new Vector2(330f, 52f));
+        var percent = HudStyle.Label(health.Transform, "BikeHealthText", "100", 30f, TextAlignment.MiddleRight, bold: true);
+        percent.Rect.Place(TopRight, new Vector2(-24f, 0f), new Vector2(120f, 52f));
         game.BikeHealthUi = health.GameObject;
+        var fuel = HudStyle.Gauge(root, "BikeFuel", GameIcons.Fuel, HudStyle.Fuel, TopLeft, new Vector2(28f, -192f), new Vector2(330f, 52f));
+        var dial = BikeHudBuilder.Controls(game, root);
         game.Bikecanvas.SetActive(false);
+        return new BikeDashboard(dial, fuel.Fill, damage.Fill, percent);
     }
 
     /// <summary>The scene's panels: the start objective, the loading screens, pause, wasted, the daily tasks, the map notice and the fader.</summary>

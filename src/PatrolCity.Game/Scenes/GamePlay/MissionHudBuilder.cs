@@ -29,7 +29,7 @@ public static class MissionHudBuilder
     public static Transform PanelCanvas() => HudStyle.Canvas("MissionPanels", 22).Transform;
 
     public static void PhoneButton(LevelManager missions, Transform drivingHud) =>
-        missions.MobileBtn = HudStyle.IconButton(drivingHud, "MobileBtn", "PHONE", ImageShape.Phone, TopLeft, new Vector2(164f, -330f), 120f).GameObject;
+        missions.MobileBtn = HudStyle.IconButton(drivingHud, "MobileBtn", "PHONE", GameIcons.Phone, TopLeft, new Vector2(164f, -330f), 120f).GameObject;
 
     public static void Calls(LevelManager missions, Transform root)
     {
@@ -50,21 +50,21 @@ public static class MissionHudBuilder
     private static CallParts CallPopUp(Transform root, string name, string kindName, string title, Color kind, string body)
     {
         // Below the steering chooser and clear of the controls at the sides, from 4:3 to 21:9.
-        var panel = HudStyle.Panel(root, name, Middle, new Vector2(0f, 40f), new Vector2(980f, 420f), HudStyle.PanelSolid);
+        var panel = HudStyle.Panel(root, name, Middle, new Vector2(0f, 25f), new Vector2(980f, 390f), HudStyle.PanelSolid);
         panel.CornerRadius = 40f;
         // No shade under it, so the card itself keeps presses off the controls beneath.
         panel.RaycastTarget = true;
         var ring = UiFactory.CreateImage(panel.Transform, "Ring", ImageShape.Ring, kind);
         ring.RingThickness = 0.1f;
         ring.Rect.Place(new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(150f, 150f));
-        var phone = UiFactory.CreateImage(ring.Transform, "Phone", ImageShape.Phone, kind);
+        var phone = UiFactory.CreateImage(ring.Transform, "Phone", GameIcons.Phone, kind);
         phone.Rect.Place(Middle, Vector2.Zero, new Vector2(80f, 80f));
         HudStyle.Label(panel.Transform, "Title", title, 58f, TextAlignment.MiddleLeft, kind, bold: true)
             .Rect.Place(new Vector2(0f, 1f), new Vector2(220f, -40f), new Vector2(700f, 80f));
         HudStyle.Label(panel.Transform, "Caller", "INCOMING MISSION", 30f, TextAlignment.MiddleLeft, HudStyle.Muted, bold: true)
             .Rect.Place(new Vector2(0f, 1f), new Vector2(222f, -118f), new Vector2(700f, 50f));
         HudStyle.Label(panel.Transform, "Body", body, 32f, TextAlignment.MiddleLeft)
-            .Rect.Place(new Vector2(0f, 1f), new Vector2(40f, -165f), new Vector2(900f, 100f));
+            .Rect.Place(new Vector2(0f, 1f), new Vector2(40f, -150f), new Vector2(900f, 100f));
 
         var accept = HudStyle.TextButton(panel.Transform, kindName + "AcceptButton", "ACCEPT", new Vector2(0f, 0f), new Vector2(40f, 36f), new Vector2(260f, 96f));
         accept.Face.Color = Go;
@@ -106,8 +106,8 @@ public static class MissionHudBuilder
         missions.TimerForMission.SetActive(false);
 
         var frame = HudStyle.Panel(root, "AiHEalthBar", TopMiddle, new Vector2(-75f, RowTop), new Vector2(600f, 70f));
-        missions.ChaseIcons = KindBadge(frame.Transform, "ChaseIcons", "ARREST", ImageShape.Siren, ChaseRed);
-        missions.EscortIcons = KindBadge(frame.Transform, "EscortIcons", "ESCORT", ImageShape.Car, EscortGreen);
+        missions.ChaseIcons = KindBadge(frame.Transform, "ChaseIcons", "ARREST", GameIcons.Siren, ChaseRed);
+        missions.EscortIcons = KindBadge(frame.Transform, "EscortIcons", "ESCORT", GameIcons.Car, EscortGreen);
         var track = UiFactory.CreatePanel(frame.Transform, "Track", new Color(1f, 1f, 1f, 0.15f), 12f);
         track.Rect.Stretch(210f, 18f, 20f, 18f);
         missions.HealthBar = UiFactory.CreatePanel(track.Transform, "HealthBar", HudStyle.Accent, 12f);
@@ -121,7 +121,7 @@ public static class MissionHudBuilder
         (missions.WarningPanel, missions.WarningText) = Banner(root, "WarningPanel", new Vector2(0f, -170f), HudStyle.Danger);
         (missions.EscortMissionObjective, missions.EscortMissionObjectiveText) = Banner(root, "EscortMissionObjective", new Vector2(0f, -170f), EscortGreen);
 
-        var abort = HudStyle.IconButton(root, "MissionAbortButton", "ABORT", ImageShape.Pause, TopMiddle, new Vector2(-456f, RowTop), 130f);
+        var abort = HudStyle.IconButton(root, "MissionAbortButton", "ABORT", GameIcons.Pause, TopMiddle, new Vector2(-456f, RowTop), 130f);
         abort.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Backspace;
         abort.Button.OnClick.AddListener(missions.AbbortMissionBtnClicked);
         missions.MissionAbortButton = abort.GameObject;
@@ -130,7 +130,7 @@ public static class MissionHudBuilder
         missions.GoAnimation = Countdown(root).GameObject;
     }
 
-    private static GameObject KindBadge(Transform frame, string name, string caption, ImageShape icon, Color color)
+    private static GameObject KindBadge(Transform frame, string name, string caption, Picture icon, Color color)
     {
         var badge = UiRect.Create(name, frame);
         badge.Place(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(190f, 56f));
@@ -268,7 +268,7 @@ public static class MissionHudBuilder
     {
         var reward = UiRect.Create(name, panel);
         reward.Place(Middle, new Vector2(0f, 40f), new Vector2(600f, 170f));
-        var coin = UiFactory.CreateImage(reward.Transform, "Coin", ImageShape.Coin, HudStyle.Accent);
+        var coin = UiFactory.CreateImage(reward.Transform, "Coin", GameIcons.Coin, HudStyle.Accent);
         coin.Rect.Place(new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(130f, 130f));
         HudStyle.Label(reward.Transform, "Amount", amount, 120f, TextAlignment.MiddleLeft, HudStyle.Accent, bold: true).Rect.Stretch(230f, 0f, 0f, 0f);
         return reward.GameObject;

@@ -49,7 +49,16 @@ public static class AdMediation
     /// <summary>Starts the SDK; <see cref="SdkInitialized"/> follows on the main thread.</summary>
     public static void Initialize() => Sdk.Initialize();
 
-    public static bool HasUserConsent() => Sdk.Settings.UserConsent;
+    /// <summary>The decision the SDK keeps from its consent dialog, also before it is initialised.</summary>
+    public static bool HasUserConsent() => Sdk.Consent.HasUserConsent;
+
+    public static bool IsConsentDialogOpen => Sdk.Consent.DialogOpen;
+
+    /// <summary>How often the consent dialog was opened since this engine started.</summary>
+    public static int ConsentDialogOpenings => Sdk.Consent.DialogOpenings;
+
+    /// <summary>The player's choice on the open consent dialog; it is kept for later launches.</summary>
+    public static void ChooseOnConsentDialog(bool accepted) => Sdk.Consent.Choose(accepted);
 
     public static void CreateBanner(string adUnitId, AdViewPosition position) => Sdk.CreateView(adUnitId, AdFormat.Banner, position);
 

@@ -15,8 +15,8 @@ internal static class AdOverlayStyle
     public static readonly Color Accent = new(1f, 0.8f, 0.1f);
     public static readonly Color Muted = new(1f, 1f, 1f, 0.6f);
 
-    /// <summary>A view's size in the 1920×1080 layout; a medium rectangle at the side stays clear of a 900-wide centred panel.</summary>
-    public static Vector2 SizeOf(AdFormat format) => format == AdFormat.Banner ? new Vector2(832f, 130f) : new Vector2(480f, 400f);
+    /// <summary>A view's size in the 1920×1080 layout: the standard banner at twice its phone size, the medium rectangle at 1.2 times.</summary>
+    public static Vector2 SizeOf(bool banner) => banner ? new Vector2(640f, 100f) : new Vector2(360f, 300f);
 
     public static Vector2 AnchorOf(AdViewPosition position) => position switch
     {

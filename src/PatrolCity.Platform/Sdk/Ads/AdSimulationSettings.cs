@@ -5,8 +5,9 @@ namespace PatrolCity.Platform.Sdk.Ads;
 
 /// <summary>
 /// How the simulated ad SDKs behave: how often a load is filled, how long loads take, how long the
-/// full-screen ads hold the player, and what each impression pays. Read from "ads.cfg" in the data
-/// folder (key=value lines, '#' starts a comment); a fill rate given on the command line wins.
+/// full-screen ads hold the player, what each impression pays, and whether the player has consented.
+/// Read from "ads.cfg" in the data folder (key=value lines, '#' starts a comment), which holds the
+/// second network's settings too; a fill rate given on the command line wins.
 /// </summary>
 public sealed class AdSimulationSettings
 {
@@ -33,8 +34,11 @@ public sealed class AdSimulationSettings
     /// <summary>Real seconds before a banner or medium rectangle that got no ad asks again.</summary>
     public double AdViewRetryDelay { get; set; } = 15.0;
 
-    /// <summary>What the SDK answers when asked whether the user has given consent.</summary>
-    public bool UserConsent { get; set; } = true;
+    /// <summary>What the SDK answers when asked whether the user has given consent; null answers the decision it keeps.</summary>
+    public bool? UserConsent { get; set; }
+
+    /// <summary>The second ad network's settings, from the same file.</summary>
+    public PexarSimulationSettings Pexar { get; } = new();
 
     /// <summary>The demand network every simulated ad comes from.</summary>
     public string NetworkName { get; set; } = "Test Network";
@@ -57,7 +61,8 @@ public sealed class AdSimulationSettings
     {
         var settings = new AdSimulationSettings();
         var path = folder is null ? null : Path.Combine(folder, FileName);
-        if (path is not null && File.Exists(path))
+        if (path is not null && Directory.Exists(path)) Log.Warning($"Ad settings {path} is a folder, not a file; using the defaults.");
+        else if (path is not null && File.Exists(path))
         {
             try
             {
@@ -70,6 +75,7 @@ public sealed class AdSimulationSettings
             }
         }
         if (FillRateOverride is { } fill) settings.FillRate = fill;
+        settings.Pexar.ApplyOverrides();
         return settings;
     }
 
@@ -85,6 +91,7 @@ public sealed class AdSimulationSettings
         }
         var key = parts[0].Trim();
         var value = parts[1].Trim();
+        if (Pexar.Apply(key, value, where)) return;
         switch (key)
         {
             case "fill":
@@ -104,7 +111,7 @@ public sealed class AdSimulationSettings
                 break;
             case "consent":
                 if (bool.TryParse(value, out var consent)) UserConsent = consent;
-                else Log.Warning($"{where}: consent must be true or false, got \"{value}\"; using {UserConsent}.");
+                else Log.Warning($"{where}: consent must be true or false, got \"{value}\"; line ignored.");
                 break;
             default:
                 Log.Warning($"{where}: unknown ad setting \"{key}\"; line ignored.");
@@ -112,7 +119,7 @@ public sealed class AdSimulationSettings
         }
     }
 
-    private static double? ReadNumber(string value, double min, double max, string where, string key)
+    internal static double? ReadNumber(string value, double min, double max, string where, string key)
     {
         if (double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && number >= min && number <= max)
             return number;

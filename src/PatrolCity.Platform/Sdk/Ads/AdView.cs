@@ -1,7 +1,7 @@
 namespace PatrolCity.Platform.Sdk.Ads;
 
 /// <summary>A banner or medium rectangle made by the SDK: where it sits, whether it is shown, and whether it holds an ad.</summary>
-public sealed class AdView
+public sealed class AdView : IOverlayView
 {
     internal AdView(string unitId, AdFormat format, AdViewPosition position)
     {
@@ -29,4 +29,19 @@ public sealed class AdView
     internal double Due { get; set; }
 
     internal bool ImpressionPaid { get; set; }
+
+    bool IOverlayView.IsBanner => Format == AdFormat.Banner;
+
+    bool IOverlayView.IsGone => false;
+
+    string IOverlayView.Caption
+    {
+        get
+        {
+            var name = Format == AdFormat.Banner ? "Test banner" : "Test medium rectangle";
+            return Placement is { Length: > 0 } placement ? $"{name} · {placement}" : name;
+        }
+    }
+
+    void IOverlayView.Click() => AdMediation.Click(this);
 }

@@ -7,19 +7,19 @@ namespace PatrolCity.Platform.Sdk.Ads;
 /// <summary>A banner strip or medium rectangle on the overlay, shown while its view is on screen; a tap on it is a click.</summary>
 internal sealed class AdViewPanel
 {
-    private readonly AdView _view;
+    private readonly IOverlayView _view;
     private readonly GameObject _root;
     private readonly UiRect _rect;
     private readonly Text _caption;
 
-    public AdViewPanel(Transform overlay, AdView view)
+    public AdViewPanel(Transform overlay, IOverlayView view)
     {
         _view = view;
-        var isBanner = view.Format == AdFormat.Banner;
+        var isBanner = view.IsBanner;
         var card = UiFactory.CreatePanel(overlay, isBanner ? "AdBanner" : "AdMRec", AdOverlayStyle.Card, isBanner ? 8f : 16f);
         card.RaycastTarget = true;
         var button = card.GameObject.AddComponent<Button>();
-        button.OnClick.AddListener(() => AdMediation.Click(_view));
+        button.OnClick.AddListener(_view.Click);
         _root = card.GameObject;
         _rect = card.Rect;
         if (isBanner)
@@ -31,7 +31,7 @@ internal sealed class AdViewPanel
         else
         {
             AdOverlayStyle.AddBadge(card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -24f), 34f);
-            UiFactory.CreateImage(card.Transform, "Art", ImageShape.Siren, AdOverlayStyle.Accent).Rect.Place(UiRect.Centre, new Vector2(0f, 30f), new Vector2(150f, 150f));
+            UiFactory.CreateImage(card.Transform, "Art", AdArt.Beacon, AdOverlayStyle.Accent).Rect.Place(UiRect.Centre, new Vector2(0f, 30f), new Vector2(150f, 150f));
             _caption = UiFactory.CreateLabel(card.Transform, "Caption", "", 28f, TextAlignment.LowerCenter);
             _caption.Rect.Stretch(20f, 24f, 20f, 260f);
         }
@@ -45,10 +45,11 @@ internal sealed class AdViewPanel
         if (show)
         {
             var anchor = AdOverlayStyle.AnchorOf(_view.Position);
-            _rect.Place(anchor, Vector2.Zero, AdOverlayStyle.SizeOf(_view.Format));
-            var name = _view.Format == AdFormat.Banner ? "Test banner" : "Test medium rectangle";
-            _caption.Content = _view.Placement is { Length: > 0 } placement ? $"{name} · {placement}" : name;
+            _rect.Place(anchor, Vector2.Zero, AdOverlayStyle.SizeOf(_view.IsBanner));
+            _caption.Content = _view.Caption;
         }
         if (_root.ActiveSelf != show) _root.SetActive(show);
     }
+
+    public void Remove() => EngineObject.Destroy(_root);
 }

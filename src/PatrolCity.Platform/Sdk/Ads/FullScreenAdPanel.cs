@@ -32,7 +32,7 @@ internal sealed class FullScreenAdPanel
         var card = UiFactory.CreatePanel(_root.Transform, "Card", AdOverlayStyle.Panel, 28f);
         card.Rect.Place(UiRect.Centre, new Vector2(0f, 20f), new Vector2(1100f, 640f));
         AdOverlayStyle.AddBadge(card.Transform, new Vector2(0f, 1f), new Vector2(36f, -36f), 40f);
-        UiFactory.CreateImage(card.Transform, "Art", ImageShape.Siren, AdOverlayStyle.Accent).Rect.Place(new Vector2(0f, 0.5f), new Vector2(80f, 10f), new Vector2(260f, 260f));
+        UiFactory.CreateImage(card.Transform, "Art", AdArt.Beacon, AdOverlayStyle.Accent).Rect.Place(new Vector2(0f, 0.5f), new Vector2(80f, 10f), new Vector2(260f, 260f));
         _title = UiFactory.CreateLabel(card.Transform, "Title", "", 64f, TextAlignment.UpperLeft);
         _title.Bold = true;
         _title.Rect.Stretch(400f, 200f, 40f, 130f);

@@ -28,11 +28,14 @@ internal sealed class MediationSdk : IEngineSystem
     {
         _engine = Engine.Engine.Current;
         Settings = AdSimulationSettings.Load(_engine.Store?.Folder);
+        Consent = new MediationConsent(Settings, _engine.Store?.Folder);
     }
 
     public int Order => -50;
 
     public AdSimulationSettings Settings { get; }
+
+    public MediationConsent Consent { get; }
 
     public AdEvents Banner { get; } = new(AdFormat.Banner);
 

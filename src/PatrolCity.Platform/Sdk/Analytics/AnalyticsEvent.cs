@@ -1,7 +1,7 @@
 namespace PatrolCity.Platform.Sdk.Analytics;
 
-/// <summary>One logged event with its parameters in the order they were given.</summary>
-public sealed record AnalyticsEvent(string Name, IReadOnlyList<AnalyticsParameter> Parameters, DateTime TimeUtc)
+/// <summary>One logged event with its parameters in the order they were given, and whether collection was on when it was logged.</summary>
+public sealed record AnalyticsEvent(string Name, IReadOnlyList<AnalyticsParameter> Parameters, DateTime TimeUtc, bool Collected)
 {
     public AnalyticsParameter? Parameter(string name)
     {

@@ -1,57 +1,50 @@
-using System.Text;
 using System.Text.Json;
-using PatrolCity.Platform.Engine;
 
 namespace PatrolCity.Platform.Sdk.Analytics;
 
-/// <summary>Keeps the latest events in memory and appends each as one JSON line to the analytics file.</summary>
+/// <summary>
+/// One engine's analytics: keeps the latest events in memory, appends each as one JSON line to the
+/// analytics file (time, name, the parameters in order, their types, whether collection was on),
+/// and holds the collection switch and the simulated outcome of the start-up check. Called under the
+/// analytics lock, so lines from several threads never mix.
+/// </summary>
 internal sealed class AnalyticsRecorder
 {
     public const string FileName = "analytics.jsonl";
     private const int KeptEvents = 200;
 
     private readonly Queue<AnalyticsEvent> _recent = new();
-    private readonly string? _path;
-    private bool _writeFailed;
+    private readonly JsonLinesFile _file;
 
-    public AnalyticsRecorder(string? folder) => _path = folder is null ? null : Path.Combine(folder, FileName);
+    public AnalyticsRecorder(string? folder) => _file = new JsonLinesFile(folder, FileName, "Analytics events");
 
     public IReadOnlyList<AnalyticsEvent> Recent => _recent.ToArray();
+
+    public bool CollectionEnabled { get; set; }
+
+    public AnalyticsDependencyStatus DependencyStatus { get; set; } = AnalyticsDependencyStatus.Available;
 
     public void Record(AnalyticsEvent analyticsEvent)
     {
         _recent.Enqueue(analyticsEvent);
         if (_recent.Count > KeptEvents) _recent.Dequeue();
-        if (_path is null || _writeFailed) return;
-        try
-        {
-            File.AppendAllText(_path, ToJsonLine(analyticsEvent), Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // One warning is enough; the events stay in memory and the game goes on.
-            _writeFailed = true;
-            Log.Warning($"Analytics events could not be written to {_path} ({e.Message}); later events are kept in memory only.");
-        }
+        _file.Append(json => Write(json, analyticsEvent));
     }
 
-    private static string ToJsonLine(AnalyticsEvent analyticsEvent)
+    private static void Write(Utf8JsonWriter json, AnalyticsEvent analyticsEvent)
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        json.WriteString("time", analyticsEvent.TimeUtc);
+        json.WriteString("event", analyticsEvent.Name);
+        json.WriteStartObject("params");
+        foreach (var parameter in analyticsEvent.Parameters)
         {
-            json.WriteStartObject();
-            json.WriteString("time", analyticsEvent.TimeUtc);
-            json.WriteString("event", analyticsEvent.Name);
-            json.WriteStartObject("params");
-            foreach (var parameter in analyticsEvent.Parameters)
-            {
-                if (parameter.Number is { } number) json.WriteNumber(parameter.Name, number);
-                else json.WriteString(parameter.Name, parameter.Text);
-            }
-            json.WriteEndObject();
-            json.WriteEndObject();
+            if (parameter.Number is { } number) json.WriteNumber(parameter.Name, number);
+            else json.WriteString(parameter.Name, parameter.Text);
         }
-        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+        json.WriteEndObject();
+        json.WriteStartObject("types");
+        foreach (var parameter in analyticsEvent.Parameters) json.WriteString(parameter.Name, parameter.Number is null ? "string" : "double");
+        json.WriteEndObject();
+        json.WriteBoolean("collection", analyticsEvent.Collected);
     }
 }

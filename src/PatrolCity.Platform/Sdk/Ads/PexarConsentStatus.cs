@@ -1,0 +1,9 @@
+namespace PatrolCity.Platform.Sdk.Ads;
+
+public enum PexarConsentStatus
+{
+    Unknown,
+    NotRequired,
+    Required,
+    Obtained,
+}

@@ -1,0 +1,4 @@
+namespace PatrolCity.Platform.Sdk.Analytics;
+
+/// <summary>A handle of an analytics application; the game uses the default one.</summary>
+public sealed record AnalyticsApp(string Name);
