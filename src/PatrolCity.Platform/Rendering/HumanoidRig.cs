@@ -11,6 +11,7 @@ public sealed class HumanoidRig : Component
 {
     private const float BuiltHeight = 1.8f;
     private static readonly int BoneCount = Enum.GetValues<HumanBone>().Length;
+    private static readonly Dictionary<(Color, string), Material> SharedMaterials = new();
 
     private readonly Transform?[] _bones = new Transform?[BoneCount];
     private readonly Vector3[] _bindPositions = new Vector3[BoneCount];
@@ -33,11 +34,11 @@ public sealed class HumanoidRig : Component
     {
         var root = new GameObject(name, parent);
         var rig = root.AddComponent<HumanoidRig>();
-        var skin = new Material(look.Skin, name + " skin");
-        var hair = new Material(look.Hair, name + " hair");
-        var shirt = new Material(look.Shirt, name + " shirt");
-        var trousers = new Material(look.Trousers, name + " trousers");
-        var shoes = new Material(look.Shoes, name + " shoes");
+        var skin = Shared(look.Skin, "skin");
+        var hair = Shared(look.Hair, "hair");
+        var shirt = Shared(look.Shirt, "shirt");
+        var trousers = Shared(look.Trousers, "trousers");
+        var shoes = Shared(look.Shoes, "shoes");
         var scale = look.Height > 0.1f ? look.Height / BuiltHeight : 1f;
 
         var hips = rig.Joint(HumanBone.Hips, root.Transform, new Vector3(0f, 0.95f * scale, 0f));
@@ -71,6 +72,15 @@ public sealed class HumanoidRig : Component
             Part("FootMesh", foot, PrimitiveType.Cube, new Vector3(0f, -0.02f, 0.05f), new Vector3(0.1f, 0.07f, 0.24f), shoes);
         }
         return rig;
+    }
+
+    /// <summary>One material per colour and use, shared by every rig that wears it, so a crowd draws in few batches.</summary>
+    private static Material Shared(Color color, string use)
+    {
+        if (SharedMaterials.TryGetValue((color, use), out var material)) return material;
+        material = new Material(color, "Humanoid " + use);
+        SharedMaterials[(color, use)] = material;
+        return material;
     }
 
     private Transform Joint(HumanBone bone, Transform parent, Vector3 localPosition)
