@@ -55,9 +55,13 @@ public class RunOverTests
         Assert.Empty(world.Pool.inActiveHumans);
         Assert.Equal(0, world.Pool.currentHumans);
         Assert.False(human.GetComponent<DestroyGameObject>()!.Enabled);
+        var hitAt = walker.playerRoot.Position;
+        h.RunScaled(1.5f);
+        var lying = walker.playerRoot.Position;
+        Assert.True(lying.Y > -0.3f && lying.Y < 1.2f && Vector3.Distance(lying with { Y = 0f }, hitAt with { Y = 0f }) < 25f, $"the body went from {hitAt} to {lying}");
 
         world.Player.Position = new Vector3(0f, 0f, -5000f);
-        h.RunScaled(9.5f);
+        h.RunScaled(8f);
         Assert.True(human.Exists());
         Assert.DoesNotContain(human, world.Pool.inActiveHumans);
         h.RunScaled(1f);
