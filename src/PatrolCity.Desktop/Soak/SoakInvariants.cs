@@ -37,6 +37,7 @@ public sealed class SoakInvariants
     private NamedObjects _payouts = null!;
     private NamedObjects _purchases = null!;
     private NamedObjects _paying = null!;
+    private LiveCounts _pedestrians;
 
     public SoakInvariants(Engine engine, SoakLog log, RandomPlayer player)
     {
@@ -171,16 +172,17 @@ public sealed class SoakInvariants
         if (_quietBaseline is not { } first)
         {
             _quietBaseline = now;
+            _pedestrians = LiveCounts.PedestrianAllowance();
             return;
         }
-        CheckCount(frame, "objects", first.Objects, now.Objects);
-        CheckCount(frame, "bodies", first.Bodies, now.Bodies);
-        CheckCount(frame, "renderers", first.Renderers, now.Renderers);
+        CheckCount(frame, "objects", first.Objects, now.Objects, _pedestrians.Objects);
+        CheckCount(frame, "bodies", first.Bodies, now.Bodies, _pedestrians.Bodies);
+        CheckCount(frame, "renderers", first.Renderers, now.Renderers, _pedestrians.Renderers);
     }
 
-    private void CheckCount(int frame, string what, int first, int now)
+    private void CheckCount(int frame, string what, int first, int now, int pedestrians)
     {
-        var bound = first + Math.Max(50, first / 20);
+        var bound = first + Math.Max(50, first / 20) + pedestrians;
         if (now > bound) Break(frame, "count " + what, $"live {what} grew from {first} to {now} between quiet moments");
     }
 

@@ -11,6 +11,7 @@ namespace PatrolCity.Platform.Audio;
 public sealed class AudioSource : Behaviour
 {
     private readonly List<AudioVoice> _voices = new();
+    private readonly Stack<AudioVoice> _spareOneShots = new();
     private AudioVoice? _main;
     private float _volume = 1f;
     private float _pitch = 1f;
@@ -91,7 +92,10 @@ public sealed class AudioSource : Behaviour
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (!IsActiveAndEnabled || clip is null) return;
-        _voices.Add(new AudioVoice(clip, float.IsNaN(volumeScale) ? 1f : Math.Max(0f, volumeScale), oneShot: true));
+        var volume = float.IsNaN(volumeScale) ? 1f : Math.Max(0f, volumeScale);
+        if (_spareOneShots.TryPop(out var voice)) voice.Restart(clip, volume);
+        else voice = new AudioVoice(clip, volume, oneShot: true);
+        _voices.Add(voice);
         AudioSystem.Current.Add(this);
     }
 
@@ -134,6 +138,7 @@ public sealed class AudioSource : Behaviour
             }
             _voices.RemoveAt(i);
             if (voice == _main) _main = null;
+            else if (voice.OneShot) _spareOneShots.Push(voice);
         }
     }
 }

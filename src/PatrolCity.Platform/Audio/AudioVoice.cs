@@ -7,18 +7,16 @@ public sealed class AudioVoice
 
     internal AudioVoice(AudioClip clip, float volumeScale, bool oneShot)
     {
-        Id = Interlocked.Increment(ref _nextId);
-        Clip = clip;
-        VolumeScale = volumeScale;
         OneShot = oneShot;
+        Restart(clip, volumeScale);
     }
 
     /// <summary>A fresh id for every play, so the host knows a restart from a voice that goes on.</summary>
-    public long Id { get; }
+    public long Id { get; private set; }
 
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; }
 
-    public float VolumeScale { get; }
+    public float VolumeScale { get; private set; }
 
     public bool OneShot { get; }
 
@@ -30,4 +28,15 @@ public sealed class AudioVoice
 
     /// <summary>Started this frame: the host starts it after the frame, so it has not played yet.</summary>
     internal bool Fresh { get; set; } = true;
+
+    /// <summary>Plays again from the start as a new voice: a finished one-shot is reused, so a footstep makes no garbage.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(Clip))]
+    internal void Restart(AudioClip clip, float volumeScale)
+    {
+        Id = Interlocked.Increment(ref _nextId);
+        Clip = clip;
+        VolumeScale = volumeScale;
+        Position = 0.0;
+        Fresh = true;
+    }
 }

@@ -34,6 +34,7 @@ public sealed class PhysicsWorld : IEngineSystem
     private int _staticCount;
     private readonly List<Rigidbody> _dirtyBodies = new();
     private readonly List<Rigidbody> _wheeled = new();
+    private readonly List<Joint> _joints = new();
     private readonly List<RigidBodyShape> _shapeScratch = new();
     private readonly List<Collider> _colliderScratch = new();
     private int _nextColliderId;
@@ -115,6 +116,7 @@ public sealed class PhysicsWorld : IEngineSystem
             body.ApplyPendingMotion(dt);
         }
         SyncStatics();
+        foreach (var joint in _joints) joint.Sync(_world);
         _wheeled.Clear();
         foreach (var body in _bodies)
         {
@@ -278,7 +280,21 @@ public sealed class PhysicsWorld : IEngineSystem
     }
 
     /// <summary>The pair filter is only installed while triggers or ignored layer pairs exist; otherwise the engine skips it.</summary>
-    private void UpdateFilter() => _world.BroadPhaseFilter = _triggerCount == 0 && !_layers.AnyIgnored ? null : _filter;
+    private void UpdateFilter() => _world.BroadPhaseFilter = _triggerCount == 0 && !_layers.AnyIgnored && _joints.Count == 0 ? null : _filter;
+
+    internal void AddJoint(Joint joint)
+    {
+        if (_shutDown) return;
+        _joints.Add(joint);
+        UpdateFilter();
+    }
+
+    internal void RemoveJoint(Joint joint)
+    {
+        if (!_joints.Remove(joint) || _shutDown) return;
+        joint.Release(_world);
+        UpdateFilter();
+    }
 
     internal void MarkDirty(Rigidbody body)
     {

@@ -327,19 +327,26 @@ public sealed class Rigidbody : Component
 
     internal List<WheelCollider> Wheels { get; } = new();
 
+    /// <summary>Bodies held to this one by a joint: the pair never collides.</summary>
+    internal List<Rigidbody> JoinedBodies { get; } = new();
+
     internal Vector3 AppliedCenterOfMass { get; set; }
 
     internal bool CenterOfMassSet => _centerOfMassSet;
 
     internal Vector3 RequestedCenterOfMass => _requestedCenterOfMass;
 
-    /// <summary>True when something other than the physics moved the transform since the body last matched it.</summary>
+    /// <summary>
+    /// True when something other than the physics moved the transform since the body last matched it. A
+    /// dynamic body on a child object moves in world space on its own: only a change to its own transform
+    /// counts, so a moving parent neither drags nor teleports it; a kinematic one follows every change.
+    /// </summary>
     internal bool TransformMoved
     {
         get
         {
             var transform = CachedTransform;
-            return transform.Parent is null ? transform.LocalVersion != _syncedLocalVersion : transform.Version != _syncedVersion;
+            return transform.Parent is null || !_isKinematic ? transform.LocalVersion != _syncedLocalVersion : transform.Version != _syncedVersion;
         }
     }
 
@@ -468,10 +475,11 @@ public sealed class Rigidbody : Component
         var rotation = body.Orientation.ToNumerics();
         var position = body.Position.ToNumerics() - Vector3.Transform(AppliedCenterOfMass, rotation);
         _kinematicMoved = false;
-        if (position == _currentPosition && rotation == _currentRotation) return;
+        var transform = CachedTransform;
+        var draggedByParent = transform.Parent is not null && transform.Version != _syncedVersion;
+        if (position == _currentPosition && rotation == _currentRotation && !draggedByParent) return;
         _currentPosition = position;
         _currentRotation = rotation;
-        var transform = CachedTransform;
         if (transform.Parent is null) transform.SetLocalPositionAndRotation(position, rotation);
         else transform.SetPositionAndRotation(position, rotation);
         MarkSynced();

@@ -24,6 +24,7 @@ internal sealed class ShapeFilter : IBroadPhaseFilter
         var b = ShapeOwner.Of(proxyB);
         if (a is null || b is null) return true;
         if (!_layers.Collides(a.Layer, b.Layer)) return false;
+        if (a.Body is { JoinedBodies.Count: > 0 } joined && b.Body is not null && joined.JoinedBodies.Contains(b.Body)) return false;
         if (!a.IsTrigger && !b.IsTrigger) return true;
         if (a.Body is not null || b.Body is not null) TriggerCandidates.Add(((RigidBodyShape)proxyA, (RigidBodyShape)proxyB));
         return false;

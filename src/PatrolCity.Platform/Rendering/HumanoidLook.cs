@@ -13,6 +13,15 @@ public sealed record HumanoidLook
 
     public Color Shoes { get; init; } = new(0.08f, 0.08f, 0.09f);
 
+    /// <summary>How broad the shoulders, chest and hips are, 1 = the built width.</summary>
+    public float Build { get; init; } = 1f;
+
+    /// <summary>Hair down to the shoulders.</summary>
+    public bool LongHair { get; init; }
+
+    /// <summary>A skirt in the trousers' colour over bare legs.</summary>
+    public bool Skirt { get; init; }
+
     /// <summary>Standing height in metres.</summary>
     public float Height { get; init; } = 1.8f;
 }

@@ -23,6 +23,9 @@ public sealed record PoseParameters
     /// <summary>Float: vertical speed while in the air; rising tucks the legs higher.</summary>
     public string Jump { get; init; } = "Jump";
 
+    /// <summary>Float: which leg leads (positive left, negative right); declared for the character mover, which writes it.</summary>
+    public string LeadingLeg { get; init; } = "JumpLeg";
+
     /// <summary>Bool: walk at half speed whatever the speed float says.</summary>
     public string Walking { get; init; } = "";
 

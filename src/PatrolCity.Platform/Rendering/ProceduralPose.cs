@@ -18,6 +18,8 @@ public sealed class ProceduralPose : Behaviour
 
     private const float GestureSeconds = 0.7f;
     private const float Sharpness = 14f;
+    private const float DefaultLegLength = 0.9f;
+    private const float LongestCycle = 2f;
     private static readonly int BoneCount = Enum.GetValues<HumanBone>().Length;
 
     private readonly Vector3[] _angles = new Vector3[BoneCount];
@@ -26,6 +28,7 @@ public sealed class ProceduralPose : Behaviour
     private float _hipsDrop;
     private float _poseHipsDrop;
     private float _gestureTime = -1f;
+    private float _legLength = DefaultLegLength;
 
     public PoseParameters Parameters { get; set; } = new();
 
@@ -41,6 +44,7 @@ public sealed class ProceduralPose : Behaviour
         Declare(animator, parameters.Speed, AnimatorParameterType.Float, 0f);
         Declare(animator, parameters.Turn, AnimatorParameterType.Float, 0f);
         Declare(animator, parameters.Jump, AnimatorParameterType.Float, 0f);
+        Declare(animator, parameters.LeadingLeg, AnimatorParameterType.Float, 0f);
         Declare(animator, parameters.Crouch, AnimatorParameterType.Bool, 0f);
         Declare(animator, parameters.Grounded, AnimatorParameterType.Bool, 1f);
         Declare(animator, parameters.Walking, AnimatorParameterType.Bool, 0f);
@@ -71,7 +75,7 @@ public sealed class ProceduralPose : Behaviour
         var crouching = animator.Peek(parameters.Crouch) != 0f;
 
         var state = Seated ? SeatedState : !grounded ? AirborneState : crouching ? CrouchingState : GroundedState;
-        var cycleSeconds = state == GroundedState || state == CrouchingState ? 1f / (0.5f + 1.1f * gait) : 1f;
+        var cycleSeconds = state == GroundedState || state == CrouchingState ? StrideSeconds(gait, state == CrouchingState ? 0.5f : 1f) : 1f;
         animator.EnterState(state, cycleSeconds);
         animator.AdvanceState(deltaTime / cycleSeconds);
         if (animator.ConsumeTrigger(parameters.Gesture)) _gestureTime = 0f;
@@ -155,13 +159,16 @@ public sealed class ProceduralPose : Behaviour
         _rig.RestoreBindPose();
         for (var i = 0; i < BoneCount; i++) _pose[i] = _rig.BindRotation((HumanBone)i);
         _poseHipsDrop = 0f;
+        var thigh = _rig.Bone(HumanBone.LeftUpperLeg);
+        var foot = _rig.Bone(HumanBone.LeftFoot);
+        _legLength = thigh is not null && foot is not null ? Math.Max(0.2f, Vector3.Distance(thigh.Position, foot.Position)) : DefaultLegLength;
     }
 
     private void PoseStriding(float gait, float phase, float turn)
     {
         var s = MathF.Sin(phase);
         var c = MathF.Cos(phase);
-        var legSwing = 32f * gait;
+        var legSwing = LegSwing(gait);
         var armSwing = 28f * gait;
         Set(HumanBone.LeftUpperLeg, -legSwing * s, 0f, 0f);
         Set(HumanBone.RightUpperLeg, legSwing * s, 0f, 0f);
@@ -176,6 +183,21 @@ public sealed class ProceduralPose : Behaviour
         Set(HumanBone.Spine, 6f * gait + 1.5f * (1f - gait) * s, 5f * gait * s, -8f * MathX.Clamp(turn, -1f, 1f));
         Set(HumanBone.Head, -4f * gait, 0f, 0f);
         _hipsDrop = 0.035f * gait * Math.Abs(s);
+    }
+
+    /// <summary>Degrees each thigh swings either way: a walk takes long steps, a run a little longer ones.</summary>
+    private static float LegSwing(float gait) => gait > 0f ? 12f + 22f * gait : 0f;
+
+    /// <summary>
+    /// One stride (two steps) covers what the root motion moves in that time, so a planted foot does not
+    /// slide: a step is about twice the leg's length times the sine of its swing.
+    /// </summary>
+    private float StrideSeconds(float gait, float speedShare)
+    {
+        var speed = gait * Parameters.RootMotionSpeed * speedShare;
+        if (speed <= 0f) return LongestCycle;
+        var stride = 4f * _legLength * MathF.Sin(LegSwing(gait) * MathF.PI / 180f);
+        return Math.Clamp(stride / speed, 0.2f, LongestCycle);
     }
 
     private void PoseCrouching(float gait, float phase)

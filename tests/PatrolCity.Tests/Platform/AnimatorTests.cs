@@ -74,7 +74,7 @@ public class AnimatorTests
         animator.SetFloat("Forward", 0.5f);
         h.RunScaled(1f);
         Assert.Equal(ProceduralPose.GroundedState, animator.GetCurrentAnimatorStateInfo(0).Name);
-        Assert.InRange(animator.GetCurrentAnimatorStateInfo(0).NormalizedTime, 0.9f, 1.2f);
+        Assert.InRange(animator.GetCurrentAnimatorStateInfo(0).NormalizedTime, 1.3f, 1.7f);
         Assert.Equal(2f, rig.Transform.Position.Z, 2);
 
         var taker = rig.GameObject.AddComponent<RootMotionTaker>();
@@ -153,5 +153,79 @@ public class AnimatorTests
         Assert.Equal(Quaternion.Identity, second.Bone(HumanBone.LeftUpperLeg)!.LocalRotation);
         h.Step(20);
         Assert.NotEqual(Quaternion.Identity, first.Bone(HumanBone.LeftUpperLeg)!.LocalRotation);
+    }
+
+    [Theory]
+    [InlineData(0.35f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void OneStrideCoversWhatTheRootMotionMovesSoAPlantedFootDoesNotSlide(float forward)
+    {
+        using var h = new GameHarness(0.01f);
+        var animator = MakeWalker(out var rig);
+        animator.ApplyRootMotion = true;
+        animator.SetFloat("Forward", forward);
+        h.RunScaled(2f);
+        var foot = rig.Bone(HumanBone.LeftFoot)!;
+        var start = rig.Transform.Position.Z;
+        var startTime = animator.GetCurrentAnimatorStateInfo(0).NormalizedTime;
+        float nearest = float.MaxValue, farthest = float.MinValue;
+        while (animator.GetCurrentAnimatorStateInfo(0).NormalizedTime < startTime + 1f)
+        {
+            h.Step();
+            var reach = foot.Position.Z - rig.Transform.Position.Z;
+            nearest = Math.Min(nearest, reach);
+            farthest = Math.Max(farthest, reach);
+        }
+        var travelled = rig.Transform.Position.Z - start;
+        Assert.InRange(travelled / (2f * (farthest - nearest)), 0.75f, 1.33f);
+    }
+
+    [Fact]
+    public void ThePoseDeclaresTheLeadingLegFloatAndAnUndeclaredFloatOnlyWarns()
+    {
+        using var h = new GameHarness();
+        var animator = MakeWalker(out _);
+        animator.SetFloat("JumpLeg", -0.5f);
+        Assert.Equal(-0.5f, animator.GetFloat("JumpLeg"));
+        Assert.Empty(h.Warnings);
+        animator.SetFloat("JumpLegs", 1f);
+        Assert.Single(h.Warnings);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void AFourLeggedGaitPairsTheDiagonalsWhenWalkingAndTheFrontAndHindLegsWhenRunning(bool walking, bool running)
+    {
+        using var h = new GameHarness();
+        var dog = new GameObject("Dog");
+        var gait = QuadrupedGait.AddTo(dog);
+        Transform Leg(string name)
+        {
+            var leg = new GameObject(name).Transform;
+            leg.SetParent(dog.Transform, false);
+            return leg;
+        }
+        gait.FrontLeft = Leg("FL");
+        gait.FrontRight = Leg("FR");
+        gait.BackLeft = Leg("BL");
+        gait.BackRight = Leg("BR");
+        var animator = dog.GetComponent<Animator>()!;
+        animator.SetBool(QuadrupedGait.Walking, walking);
+        animator.SetBool(QuadrupedGait.Running, running);
+        var widest = 0f;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            h.Step();
+            float Angle(Transform leg) => leg.LocalEulerAngles.X > 180f ? leg.LocalEulerAngles.X - 360f : leg.LocalEulerAngles.X;
+            var fl = Angle(gait.FrontLeft);
+            widest = Math.Max(widest, Math.Abs(fl));
+            Assert.Equal(fl, Angle(running ? gait.FrontRight : gait.BackRight), 2);
+            Assert.Equal(-fl, Angle(running ? gait.BackLeft : gait.FrontRight), 2);
+        }
+        if (walking || running) Assert.True(widest > 10f);
+        else Assert.Equal(0f, widest, 2);
     }
 }

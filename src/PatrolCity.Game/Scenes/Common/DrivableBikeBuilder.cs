@@ -101,6 +101,7 @@ public static class DrivableBikeBuilder
 
         if (look.Police) LightBar(root, mainBody);
         MinimapCamera.CreateOn(root.Transform);
+        HullTags.Mark(root);
         return root;
     }
 

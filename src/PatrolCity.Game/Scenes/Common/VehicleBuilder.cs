@@ -23,6 +23,7 @@ public static class VehicleBuilder
     public static GameObject Drivable(Transform parent, CarBlueprint blueprint, CarCockpit cockpit)
     {
         var car = CarBuilder.Build(blueprint with { Tag = "Player" });
+        HullTags.Mark(car);
         car.Transform.SetParent(parent, false);
         var state = car.AddComponent<VehicleManager>();
         state.FuelFillImage = cockpit.FuelGauge;

@@ -65,6 +65,7 @@ public static class GamePlayScene
         if (VehicleQuickStart.Vehicle is not null) game.GameObject.AddComponent<VehicleQuickStart>();
         BuildRemoveAdsOffer(game);
         MissionContent.Build(game, missions);
+        WorldContent.Build(game);
         SaveProblemNotice.Build();
     }
 

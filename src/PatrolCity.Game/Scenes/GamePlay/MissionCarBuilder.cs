@@ -6,6 +6,8 @@ using PatrolCity.Platform.Packages.WaypointMarkers;
 using PatrolCity.Platform.Physics;
 using PatrolCity.Platform.Rendering;
 
+using PatrolCity.Game.Scenes.Common;
+
 namespace PatrolCity.Game.Scenes.GamePlay;
 
 /// <summary>
@@ -31,6 +33,7 @@ public static class MissionCarBuilder
     public static GameObject Build(CarBlueprint blueprint, bool suspect = false)
     {
         var car = CarBuilder.Build(blueprint);
+        HullTags.Mark(car);
         var height = blueprint.GroundClearance + blueprint.BodyHeight + blueprint.CabinHeight;
 
         var marker = new GameObject(suspect ? "SuspectMarker" : "EscortMarker", car.Transform);

@@ -28,7 +28,7 @@ public static class PlayerRigBuilder
         capsule.Center = new Vector3(0f, 0.9f, 0f);
 
         var root = new GameObject("MainParentChar", player.Transform);
-        var pose = ProceduralPose.AddTo(root, new PoseParameters { RootMotionSpeed = 5.5f });
+        var pose = ProceduralPose.AddTo(root, new PoseParameters { RootMotionSpeed = 5.5f, Gesture = "BallThrow" });
         var characters = new GameObject[CharacterLooks.All.Count];
         var avatars = new Avatar[CharacterLooks.All.Count];
         for (var i = 0; i < CharacterLooks.All.Count; i++)

@@ -1,0 +1,8 @@
+namespace PatrolCity.Platform.Navigation;
+
+public enum NavMeshPathStatus
+{
+    PathComplete,
+    PathPartial,
+    PathInvalid,
+}
