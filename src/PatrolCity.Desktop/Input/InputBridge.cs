@@ -73,11 +73,25 @@ public sealed class InputBridge
         {
             if (Rune.IsValid(c)) typed.Append(char.ConvertFromUtf32(c));
         }
+        // The queue of presses keeps a tap that went down and up between two frames.
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if (EditingCharacter((KeyboardKey)key) is { } character) typed.Append(character);
+        }
         foreach (var (key, character) in EditingKeys)
         {
-            if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key)) typed.Append(character);
+            if (Raylib.IsKeyPressedRepeat(key)) typed.Append(character);
         }
         return typed.ToString();
+    }
+
+    private static char? EditingCharacter(KeyboardKey key)
+    {
+        foreach (var (editing, character) in EditingKeys)
+        {
+            if (editing == key) return character;
+        }
+        return null;
     }
 
     private Vector3 Tilt(float seconds)
