@@ -50,6 +50,7 @@ public static class GamePlayScene
         var cockpit = new CarCockpit(gauges.Fuel, gauges.Damage, game.VektaCamera, DrivingHud.StatePanels(game, touch.Streaks), touch.Input);
         BuildVehicles(game, cockpit, onFoot.RideButton);
         BuildPlaces(game);
+        WorldPropsBuilder.Build(game);
         BikeContent.Build(game, dashboard, BikeHudBuilder.StatePanels(game));
         if (VehicleQuickStart.Vehicle is not null) game.GameObject.AddComponent<VehicleQuickStart>();
         BuildRemoveAdsOffer(game);

@@ -18,13 +18,13 @@ public static class MainMenuPanelsBuilder
     private const int NameLimit = 24;
     private const int AgeLimit = 12;
 
-    public static void Build(MainMenu menu)
+    public static void Build(MainMenu menu, GameObject sun)
     {
         var canvas = HudStyle.Canvas("MenuCanvas", 10);
         BuildMenu(menu, canvas.Transform);
         BuildExit(menu, canvas.Transform);
         BuildPrivacy(menu, canvas.Transform);
-        BuildSettings(menu, canvas.Transform);
+        BuildSettings(menu, canvas.Transform, sun);
         BuildDailyReward(menu, canvas.Transform);
         BuildProfile(menu, canvas.Transform);
         BuildCash();
@@ -74,11 +74,16 @@ public static class MainMenuPanelsBuilder
         menu.PrivacyPanel = panel.GameObject;
     }
 
-    private static void BuildSettings(MainMenu menu, Transform canvas)
+    /// <summary>
+    /// The settings; CLOSE puts the stored volume back on the listener as it goes. The panel's component
+    /// sits on the menu's canvas, up from the start, so the stored graphics level applies as the menu opens.
+    /// </summary>
+    private static void BuildSettings(MainMenu menu, Transform canvas, GameObject sun)
     {
-        var panel = MenuUi.TitledPanel(canvas, "SettingsPanel", "SETTINGS", Anchor.Middle, Vector2.Zero, DialogSize);
-        panel.GameObject.AddComponent<SettingPanel>();
-        MenuUi.Button(panel.Transform, "SettingsCloseButton", "CLOSE", Anchor.BottomMiddle, new Vector2(0f, 50f), MenuUi.WideButton, menu.CloseSetting);
+        var panel = MenuUi.TitledPanel(canvas, "SettingsPanel", "SETTINGS", Anchor.Middle, Vector2.Zero, new Vector2(1200f, 620f));
+        var settings = SettingsPanelBuilder.Build(canvas.GameObject, panel.Transform, sun);
+        var close = MenuUi.Button(panel.Transform, "SettingsCloseButton", "CLOSE", Anchor.BottomMiddle, new Vector2(0f, 50f), MenuUi.WideButton, menu.CloseSetting);
+        close.OnClick.AddListener(settings.EveryStart);
         menu.SetttingPanel = panel.GameObject;
     }
 
