@@ -63,8 +63,10 @@ internal sealed class BareSceneDraw : IDisposable
             perVertex.Environment(camera.Eye, camera.SunDirection, camera.SunColor, camera.Ambient, camera.FogColor, camera.FogDensity);
             perPixel.Environment(camera.Eye, camera.SunDirection, camera.SunColor, camera.Ambient, camera.FogColor, camera.FogDensity);
             perPixel.PointLights(camera.PointPositions, camera.PointColors, camera.PointRanges);
-            foreach (var draw in camera.Draws)
+            for (var i = 0; i < camera.Draws.Count; i++)
             {
+                if (i == camera.SkyAt) clear.DrawSky();
+                var draw = camera.Draws[i];
                 var mesh = _meshes.TryGetValue(draw, out var fixedMesh) ? fixedMesh : draw.Mesh;
                 unsafe
                 {
@@ -72,10 +74,13 @@ internal sealed class BareSceneDraw : IDisposable
                 }
                 material.Shader = draw.Shader.Shader;
                 draw.Shader.Surface(draw.Color, draw.Emission, draw.TextureOffset, draw.TextureScale);
+                if (draw.Unlit) StaticMapImage.BeginShowing(draw.Shader, camera.Eye, camera.SunDirection, camera.FogColor, camera.FogDensity);
                 if (!draw.WritesDepth) Rlgl.DisableDepthMask();
                 Raylib.DrawMeshInstanced(mesh, material, draw.Matrices, draw.Matrices.Length);
                 if (!draw.WritesDepth) Rlgl.EnableDepthMask();
+                if (draw.Unlit) StaticMapImage.EndShowing(draw.Shader, camera.Eye, camera.SunDirection, camera.SunColor, camera.Ambient, camera.FogColor, camera.FogDensity);
             }
+            if (camera.SkyAt >= camera.Draws.Count) clear.DrawSky();
             DriverFlush.Now();
             Rlgl.SetCullFace(CullBack);
             Rlgl.DisableDepthTest();

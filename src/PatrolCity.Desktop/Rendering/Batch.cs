@@ -34,16 +34,35 @@ internal sealed class Batch
         slot.Index = -1;
     }
 
-    /// <summary>The world matrices of the members that camera slot <paramref name="cameraBit"/> sees; returns how many.</summary>
-    public int Gather(ulong cameraBit, out Matrix4x4[] matrices)
+    /// <summary>The world matrices of the members that camera slot <paramref name="cameraBit"/> sees, of the moving ones only when <paramref name="movingOnly"/>; returns how many.</summary>
+    public int Gather(ulong cameraBit, bool movingOnly, out Matrix4x4[] matrices)
     {
-        if (_buffer.Length < _members.Count) _buffer = new Matrix4x4[Math.Max(_members.Count, _buffer.Length * 2)];
+        EnsureBuffer();
         var count = 0;
         foreach (var slot in _members)
         {
-            if ((RenderView.VisibleMask(slot.Owner.Renderer) & cameraBit) != 0) _buffer[count++] = slot.Owner.Matrix;
+            var renderer = slot.Owner.Renderer;
+            if ((RenderView.VisibleMask(renderer) & cameraBit) != 0 && !(movingOnly && renderer.IsStatic)) _buffer[count++] = slot.Owner.Matrix;
         }
         matrices = _buffer;
         return count;
+    }
+
+    /// <summary>The world matrices of the static members, whoever sees them; returns how many.</summary>
+    public int GatherStatic(out Matrix4x4[] matrices)
+    {
+        EnsureBuffer();
+        var count = 0;
+        foreach (var slot in _members)
+        {
+            if (slot.Owner.Renderer.IsStatic) _buffer[count++] = slot.Owner.Matrix;
+        }
+        matrices = _buffer;
+        return count;
+    }
+
+    private void EnsureBuffer()
+    {
+        if (_buffer.Length < _members.Count) _buffer = new Matrix4x4[Math.Max(_members.Count, _buffer.Length * 2)];
     }
 }

@@ -32,4 +32,7 @@ internal sealed class RecordedCamera
     public required float[] PointRanges { get; init; }
 
     public List<RecordedDraw> Draws { get; } = new();
+
+    /// <summary>How many of the draws come before the sky.</summary>
+    public int SkyAt { get; set; }
 }

@@ -7,7 +7,8 @@ namespace PatrolCity.Desktop.Rendering;
 
 /// <summary>
 /// One draw call as the renderer made it: the mesh, the shader and its surface values, the texture and
-/// a copy of the matrices; for merged static geometry also the chunk and the indices it drew.
+/// a copy of the matrices; for merged static geometry also the chunk and the indices it drew; whether
+/// it is the map image, drawn unlit.
 /// </summary>
 internal sealed record RecordedDraw(
     RlMesh Mesh,
@@ -20,4 +21,5 @@ internal sealed record RecordedDraw(
     Matrix4x4[] Matrices,
     bool WritesDepth,
     StaticChunk? Chunk,
-    ushort[]? Indices);
+    ushort[]? Indices,
+    bool Unlit);

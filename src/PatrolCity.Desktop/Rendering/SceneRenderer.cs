@@ -9,9 +9,10 @@ using RlMesh = Raylib_cs.Mesh;
 namespace PatrolCity.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world of one engine: every enabled camera by depth into its viewport, the merged static
-/// geometry and the opaque batches as instanced draws, then transparent surfaces far to near, then
-/// particles. Call it between
+/// Draws the world of one engine: every enabled camera by depth into its viewport, the opaque batches
+/// and the merged static geometry as instanced draws, the sky, then transparent surfaces far to near,
+/// then particles. A map camera shows the static world from an image made once
+/// (<see cref="StaticMapImage"/>) and draws only the moving things over it. Call it between
 /// BeginDrawing and EndDrawing, after the frame's Tick; it leaves raylib's 2D state as it found it.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -29,6 +30,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly RenderBatches _batches = new();
     private readonly StaticGeometry _static = new();
     private readonly ParticlePainter _particles = new();
+    private readonly StaticMapImage _map = new();
+    private readonly List<RendererSlot> _staticTransparent = new();
     private readonly List<(RendererSlot Slot, float Distance)> _transparent = new();
     private readonly List<Light> _pointLights = new();
     private readonly Vector3[] _pointPositions = new Vector3[LitShader.MaxPointLights];
@@ -37,6 +40,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
     private readonly Comparison<Light> _byReach;
     private Vector3 _eye;
+    private Vector3 _sunDirection;
+    private Color _sunColor;
     private RecordedCamera? _recording;
     private static readonly Matrix4x4[] Identity = { Matrix4x4.Identity };
     private readonly Texture2D _white;
@@ -74,11 +79,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Stats.Reset();
         _static.Sync(world);
         _batches.Sync(world, _static.Unmerged);
+        FindLights(world);
         var cameras = world.CamerasByDepth;
         for (var i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
-            if (camera.IsActiveAndEnabled && RenderView.VisibilityIndex(camera) >= 0) DrawCamera(world, camera);
+            if (!camera.IsActiveAndEnabled || RenderView.VisibilityIndex(camera) < 0) continue;
+            var pointLightsOn = _pointLights.Count > 0 && world.Quality.Current.PixelLightCount > 0;
+            var map = MapView.Shows(camera, _static.Min, _static.Max, world.Quality.Current.DrawDistanceScale, pointLightsOn);
+            if (map) MakeMap(world, camera);
+            DrawCamera(world, camera, map);
         }
         Recording = null;
         _recording = null;
@@ -89,6 +99,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _particles.Dispose();
+        _map.Dispose();
         _static.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
@@ -97,14 +108,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _perPixel.Dispose();
     }
 
-    private void DrawCamera(RenderWorld world, Camera camera)
+    private void DrawCamera(RenderWorld world, Camera camera, bool map)
     {
         var rect = camera.PixelRect;
         int x = (int)rect.X, y = (int)rect.Y, width = (int)rect.Width, height = (int)rect.Height;
         if (width <= 0 || height <= 0) return;
         Stats.CountCamera();
         var horizon = world.Environment.Fog ? world.Environment.FogColor : ClearHorizon;
-        var clear = new CameraClear(camera.ClearFlags, camera.BackgroundColor, world.Environment.SkyColor, horizon, world.ScreenHeight, x, y, width, height);
+        var clear = new CameraClear(camera.ClearFlags, camera.BackgroundColor, world.Environment.SkyColor, horizon, x, y, width, height);
         clear.Apply();
 
         Rlgl.DrawRenderBatchActive();
@@ -122,8 +133,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Environment(world, camera, clear, projection, view);
         var cameraBit = 1UL << RenderView.VisibilityIndex(camera);
-        DrawOpaque(world, camera, cameraBit);
-        DrawTransparent(camera);
+        if (map) DrawMap(world);
+        DrawOpaque(world, camera, cameraBit, map);
+        if (_recording is not null) _recording.SkyAt = _recording.Draws.Count;
+        clear.DrawSky();
+        DrawTransparent(camera, map);
         _particles.Draw(world, camera);
 
         // The driver can rasterise this camera while the next one is worked out.
@@ -135,7 +149,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(savedModelView);
     }
 
-    private void Environment(RenderWorld world, Camera camera, CameraClear clear, Matrix4x4 projection, Matrix4x4 view)
+    /// <summary>The brightest directional light is the sun; the point lights are kept for each camera to pick its nearest.</summary>
+    private void FindLights(RenderWorld world)
     {
         Light? sun = null;
         _pointLights.Clear();
@@ -152,10 +167,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _pointLights.Add(light);
             }
         }
+        _sunDirection = sun?.Transform.Forward ?? -Vector3.UnitY;
+        _sunColor = sun is null ? Color.Black : sun.Color * sun.Intensity;
+    }
+
+    private void Environment(RenderWorld world, Camera camera, CameraClear clear, Matrix4x4 projection, Matrix4x4 view)
+    {
         var environment = world.Environment;
         var eye = camera.Transform.Position;
-        var sunDirection = sun?.Transform.Forward ?? -Vector3.UnitY;
-        var sunColor = sun is null ? Color.Black : sun.Color * sun.Intensity;
+        var sunDirection = _sunDirection;
+        var sunColor = _sunColor;
         var fogDensity = environment.Fog ? environment.FogDensity : 0f;
         foreach (var shader in _shaders) shader.Environment(eye, sunDirection, sunColor, environment.AmbientLight, environment.FogColor, fogDensity);
 
@@ -193,38 +214,55 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static float Reach(Light light, Vector3 eye) => Vector3.Distance(light.Transform.Position, eye) - light.Range;
 
-    private void DrawOpaque(RenderWorld world, Camera camera, ulong cameraBit)
+    /// <summary>The batches (cars, people, trees: mostly near) go first, then the static city near to far, so hidden pixels fail the depth test before they are shaded.</summary>
+    private void DrawOpaque(RenderWorld world, Camera camera, ulong cameraBit, bool movingOnly)
     {
-        _static.Gather(world, RenderView.VisibilityIndex(camera), new StaticView(camera));
-        var chunks = _static.Chunks;
+        var batches = _batches.Batches;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            var count = batch.Gather(cameraBit, movingOnly, out var matrices);
+            if (count > 0) SubmitBatch(batch, matrices, count);
+        }
+        if (movingOnly) return;
+        _static.Gather(world, RenderView.VisibilityIndex(camera), new StaticView(camera), camera.Transform.Position);
+        SubmitChunks();
+    }
+
+    private void SubmitChunks()
+    {
+        var chunks = _static.DrawOrder;
         for (var i = 0; i < chunks.Count; i++)
         {
             var chunk = chunks[i];
             if (chunk.Prepare(out var gpu)) Submit(gpu, Identity, 1, Color.White, chunk.Data.Emission, null, Vector2.Zero, Vector2.One, true, chunk);
         }
-        var batches = _batches.Batches;
-        for (var i = 0; i < batches.Count; i++)
-        {
-            var batch = batches[i];
-            var count = batch.Gather(cameraBit, out var matrices);
-            if (count == 0) continue;
-            var key = batch.Key;
-            if (_meshes.TryGet(key.Mesh, key.SubMesh, out var gpu))
-                Submit(gpu, matrices, count, key.Color, key.Emission, key.Texture, key.TextureOffset, key.TextureScale, true, null);
-        }
     }
 
-    private void DrawTransparent(Camera camera)
+    private void SubmitBatch(Batch batch, Matrix4x4[] matrices, int count)
+    {
+        var key = batch.Key;
+        if (_meshes.TryGet(key.Mesh, key.SubMesh, out var gpu))
+            Submit(gpu, matrices, count, key.Color, key.Emission, key.Texture, key.TextureOffset, key.TextureScale, true, null);
+    }
+
+    private void DrawTransparent(Camera camera, bool movingOnly)
     {
         var eye = camera.Transform.Position;
         _transparent.Clear();
         var slots = _batches.Transparent;
         for (var i = 0; i < slots.Count; i++)
         {
-            var slot = slots[i];
-            if (slot.Owner.Renderer.IsVisibleTo(camera))
-                _transparent.Add((slot, Vector3.DistanceSquared(slot.Owner.Renderer.Bounds.Center, eye)));
+            var renderer = slots[i].Owner.Renderer;
+            if (renderer.IsVisibleTo(camera) && !(movingOnly && renderer.IsStatic))
+                _transparent.Add((slots[i], Vector3.DistanceSquared(renderer.Bounds.Center, eye)));
         }
+        SubmitTransparent();
+    }
+
+    /// <summary>Draws the gathered transparent slots far to near, without writing depth.</summary>
+    private void SubmitTransparent()
+    {
         if (_transparent.Count == 0) return;
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DisableDepthMask();
@@ -240,18 +278,73 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>Draws the static world into the map image from straight above, unless the image is still current.</summary>
+    private void MakeMap(RenderWorld world, Camera camera)
+    {
+        var environment = world.Environment;
+        var key = (_static.Build, _sunDirection, _sunColor, environment.AmbientLight, camera.BackgroundColor);
+        if (_map.IsCurrent(key)) return;
+        var (view, projection) = _map.Begin(key, _static.Min, _static.Max);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        // Fog is left to the map camera, which reckons it from its own eye to the ground.
+        foreach (var shader in _shaders) shader.Environment(Vector3.Zero, _sunDirection, _sunColor, environment.AmbientLight, environment.FogColor, 0f);
+        _perPixel.PointLights(ReadOnlySpan<Vector3>.Empty, ReadOnlySpan<Vector3>.Empty, ReadOnlySpan<float>.Empty);
+        _pointLightsOn = false;
+        _static.GatherAll(new StaticView(Vector3.Zero, -Vector3.UnitY, orthographic: true));
+        SubmitChunks();
+        var batches = _batches.Batches;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var count = batches[i].GatherStatic(out var matrices);
+            if (count > 0) SubmitBatch(batches[i], matrices, count);
+        }
+        _transparent.Clear();
+        var slots = _batches.Transparent;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            var renderer = slots[i].Owner.Renderer;
+            // Seen from straight above, the lower a surface the farther it is.
+            if (renderer.IsStatic) _transparent.Add((slots[i], -renderer.Bounds.Center.Y));
+        }
+        SubmitTransparent();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableDepthTest();
+        _map.End();
+    }
+
+    /// <summary>Lays the map image on the ground under the moving things, lit as it was drawn and fogged from this camera.</summary>
+    private void DrawMap(RenderWorld world)
+    {
+        var environment = world.Environment;
+        var fogDensity = environment.Fog ? environment.FogDensity : 0f;
+        StaticMapImage.BeginShowing(_perPixel, _eye, _sunDirection, environment.FogColor, fogDensity);
+        Draw(_map.Quad, Identity, 1, _perPixel, _map.Texture, Color.White, Color.Black, Vector2.Zero, Vector2.One, false, null, unlit: true);
+        StaticMapImage.EndShowing(_perPixel, _eye, _sunDirection, _sunColor, environment.AmbientLight, environment.FogColor, fogDensity);
+    }
+
     /// <summary>Draws a surface, on the per-vertex shader whenever it draws the same picture.</summary>
     private void Submit(RlMesh gpu, Matrix4x4[] matrices, int count, Color color, Color emission, PatrolCity.Platform.Rendering.Texture? texture,
         Vector2 offset, Vector2 scale, bool writesDepth, StaticChunk? chunk)
     {
         var albedo = texture is null ? _white : _textures.Get(texture);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = albedo;
         var shader = texture is null && !_pointLightsOn ? _perVertex : _perPixel;
+        Draw(gpu, matrices, count, shader, albedo, color, emission, offset, scale, writesDepth, chunk, unlit: false);
+    }
+
+    private void Draw(RlMesh gpu, Matrix4x4[] matrices, int count, LitShader shader, Texture2D albedo, Color color, Color emission,
+        Vector2 offset, Vector2 scale, bool writesDepth, StaticChunk? chunk, bool unlit)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = albedo;
         _material.Shader = shader.Shader;
         shader.Surface(color, emission, offset, scale);
         Raylib.DrawMeshInstanced(gpu, _material, matrices, count);
         Stats.Count(count, gpu.TriangleCount);
         _recording?.Draws.Add(new RecordedDraw(gpu, shader, albedo, color, emission, offset, scale,
-            matrices.AsSpan(0, count).ToArray(), writesDepth, chunk, chunk?.VisibleIndices.ToArray()));
+            matrices.AsSpan(0, count).ToArray(), writesDepth, chunk, chunk?.VisibleIndices.ToArray(), unlit));
     }
 }

@@ -57,8 +57,15 @@ internal sealed unsafe class StaticChunk : IDisposable
         _count = indices.Length;
     }
 
+    /// <summary>Whether the chunk is in this camera's draw order yet.</summary>
+    public bool Listed { get; set; }
+
     /// <summary>Starts a camera's list of visible faces.</summary>
-    public void Begin() => _count = 0;
+    public void Begin()
+    {
+        _count = 0;
+        Listed = false;
+    }
 
     /// <summary>Adds the faces of a member the view sees and could see the front of.</summary>
     public void Add(StaticSlot member, in StaticView view) => _count = Data.CopyFacingFaces(member, view, _visible, _count);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using PatrolCity.Platform.Rendering;
 
 namespace PatrolCity.Desktop.Rendering;
@@ -12,6 +13,9 @@ internal sealed class StaticSlot
     public StaticSlot(MeshRenderer renderer, int chunk, int[] runStarts, float[] planes)
     {
         Renderer = renderer;
+        var bounds = renderer.Bounds;
+        Min = bounds.Min;
+        Max = bounds.Max;
         Chunk = chunk;
         RunStarts = runStarts;
         Planes = planes;
@@ -27,6 +31,14 @@ internal sealed class StaticSlot
 
     /// <summary>Per axis facing: the lowest plane of its faces along the facing (the highest for a negative one, as a coordinate).</summary>
     public float[] Planes { get; }
+
+    /// <summary>The corners of the renderer's world bounds, kept as it stands still.</summary>
+    public Vector3 Min { get; }
+
+    public Vector3 Max { get; }
+
+    /// <summary>The squared distance from <paramref name="eye"/> to the nearest point of the bounds.</summary>
+    public float DistanceSquared(Vector3 eye) => Vector3.DistanceSquared(eye, Vector3.Clamp(eye, Min, Max));
 
     public int IndexCount => RunStarts[^1] - RunStarts[0];
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PatrolCity.Game.Scenes;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Input;
 using PatrolCity.Platform.Rendering;
@@ -9,7 +10,8 @@ namespace PatrolCity.Desktop.Soak;
 /// <summary>
 /// Plays the game as a person might, only through the host's input: taps and holds on-screen controls
 /// found through the dispatch, holds keys, walks to parked vehicles, drives with random steering, and
-/// sends the game to the background now and then. Each action is drawn from its own seeded source
+/// sends the game to the background now and then. After a stint of play it goes back to the main menu
+/// through the loading bar that a menu exit will show, for play offers no way back yet. Each action is drawn from its own seeded source
 /// when the last one ends, or read from a replay, and kept so a failing run can be played again.
 /// </summary>
 public sealed class RandomPlayer
@@ -25,7 +27,14 @@ public sealed class RandomPlayer
 
     private static readonly KeyCode[] WalkKeys = [KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D];
 
-    private readonly Engine _engine;
+    /// <summary>Shortest and longest stint of play, in frames, before the player goes back to the start.</summary>
+    private const int ShortestStint = 60 * 60;
+    private const int LongestStint = 4 * 60 * 60;
+
+    /// <summary>Frames outside play with nothing of the game's to press after which a person gives up and closes the window.</summary>
+    private const int StuckFrames = 20 * 60;
+
+    private Engine _engine;
     private readonly Random _random;
     private readonly IReadOnlyList<SoakAction>? _replay;
     private readonly List<SoakAction> _actions = new();
@@ -35,6 +44,10 @@ public sealed class RandomPlayer
     private Vector2 _fingerStart;
     private Random _steering = new(0);
     private float _steer;
+    private string _scene = "";
+    private int _sceneSince;
+    private int _stint;
+    private int _tapSeen;
 
     public RandomPlayer(Engine engine, int seed, IReadOnlyList<SoakAction>? replay)
     {
@@ -43,7 +56,19 @@ public sealed class RandomPlayer
         _replay = replay;
     }
 
+    /// <summary>Plays on in <paramref name="engine"/>, a new start of the program, with hands off everything.</summary>
+    public void BeginVisit(Engine engine)
+    {
+        Finish();
+        _engine = engine;
+        _scene = "";
+        ClosedWindow = false;
+    }
+
     public IReadOnlyList<SoakAction> Actions => _actions;
+
+    /// <summary>Set when the player has closed the window; the run starts the program again and clears it.</summary>
+    public bool ClosedWindow { get; set; }
 
     /// <summary>Distinct controls tapped so far.</summary>
     public int ControlsTapped => _pressed.Count;
@@ -59,6 +84,7 @@ public sealed class RandomPlayer
     /// <summary>Sets the input for frame <paramref name="frame"/>: ends the action that is over, starts the next, plays the current one.</summary>
     public void BeforeFrame(int frame)
     {
+        NoteScene(frame);
         if (_current is { } done && frame >= done.End)
         {
             End(done);
@@ -80,6 +106,16 @@ public sealed class RandomPlayer
         _current = null;
     }
 
+    private void NoteScene(int frame)
+    {
+        var scene = _engine.ActiveScene.Name;
+        if (scene == _scene) return;
+        _scene = scene;
+        _sceneSince = frame;
+        _tapSeen = frame;
+        _stint = _random.Next(ShortestStint, LongestStint);
+    }
+
     private SoakAction? Next(int frame)
     {
         if (_replay is not null)
@@ -92,11 +128,14 @@ public sealed class RandomPlayer
 
     private SoakAction Choose(int frame)
     {
+        if (_scene == GameScenes.GamePlay && frame - _sceneSince >= _stint) return new SoakAction(frame, SoakActionKind.Return, 1, "");
         var controls = ControlFinder.Reachable(Ui);
         var taps = controls.Where(c => c.Tapped).ToList();
         var holds = controls.Where(c => !c.Tapped).ToList();
         var onFoot = SoakWorld.PlayerOnFoot() is not null;
         var driving = SoakWorld.PlayerDriving();
+        if (taps.Exists(c => !c.Path.StartsWith(SoakWorld.AdCanvas + "/", StringComparison.Ordinal))) _tapSeen = frame;
+        var stuck = _scene != GameScenes.GamePlay && frame - _tapSeen > StuckFrames;
         var weights = new (SoakActionKind Kind, double Weight)[]
         {
             (SoakActionKind.Press, taps.Count > 0 ? 3.0 : 0.0),
@@ -106,6 +145,7 @@ public sealed class RandomPlayer
             (SoakActionKind.Drive, driving ? 4.0 : 0.0),
             (SoakActionKind.Idle, 0.6),
             (SoakActionKind.Pause, 0.05),
+            (SoakActionKind.Close, stuck ? 5.0 : 0.01),
         };
         return Pick(weights, w => w.Weight).Kind switch
         {
@@ -115,6 +155,7 @@ public sealed class RandomPlayer
             SoakActionKind.Walk => new SoakAction(frame, SoakActionKind.Walk, _random.Next(60, 420), ""),
             SoakActionKind.Drive => new SoakAction(frame, SoakActionKind.Drive, _random.Next(120, 900), _random.Next().ToString(System.Globalization.CultureInfo.InvariantCulture)),
             SoakActionKind.Pause => new SoakAction(frame, SoakActionKind.Pause, _random.Next(2, 30), ""),
+            SoakActionKind.Close => new SoakAction(frame, SoakActionKind.Close, 1, ""),
             _ => new SoakAction(frame, SoakActionKind.Idle, _random.Next(10, 120), ""),
         };
     }
@@ -167,6 +208,12 @@ public sealed class RandomPlayer
                 break;
             case SoakActionKind.Pause:
                 _engine.SetPaused(true);
+                break;
+            case SoakActionKind.Return:
+                if (SoakWorld.LeaveForMenu()) _sceneSince = action.Frame;
+                break;
+            case SoakActionKind.Close:
+                ClosedWindow = true;
                 break;
         }
     }

@@ -23,4 +23,10 @@ public enum SoakActionKind
 
     /// <summary>The game goes to the background and comes back.</summary>
     Pause,
+
+    /// <summary>From play back to the main menu through the scene-change loading bar.</summary>
+    Return,
+
+    /// <summary>The window is closed; the program is started again on the same saves.</summary>
+    Close,
 }

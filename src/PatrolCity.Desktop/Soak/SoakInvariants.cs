@@ -1,4 +1,5 @@
 using System.Reflection;
+using PatrolCity.Game.Ads;
 using PatrolCity.Game.Gameplay;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Storage;
@@ -8,45 +9,64 @@ namespace PatrolCity.Desktop.Soak;
 
 /// <summary>
 /// The rules every frame of a soak run must keep. A broken rule is logged as an error with the frame
-/// and the player's last actions, once per rule, and counted.
+/// and the player's last actions, once per rule, and counted. Cash and bounty are followed across
+/// the program's starts, so a save that loses them breaks the rules too.
 /// </summary>
 public sealed class SoakInvariants
 {
     /// <summary>Frames between samples of the live counts.</summary>
     private const int CountEvery = 600;
 
-    private readonly Engine _engine;
     private readonly SoakLog _log;
     private readonly RandomPlayer _player;
-    private readonly NamedObjects _freezing;
-    private readonly NamedObjects _payouts;
-    private readonly NamedObjects _purchases;
     private readonly bool[] _payoutShown;
     private readonly bool[] _purchaseShown;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly FieldInfo[] _instanceFields;
+
+    /// <summary>What the instance fields held when the program last started again: a new process would hold nothing, so these are no fault.</summary>
+    private readonly HashSet<EngineObject> _earlierVisits = new(ReferenceEqualityComparer.Instance);
     private int _cash;
     private int _bounty;
     private LiveCounts? _quietBaseline;
-    private int _checkInstancesAt = -1;
+    /// <summary>Checks until the instance fields are looked at: the frame after a load, once the new scene's controllers have started.</summary>
+    private int _instancesIn;
+    private bool _rewardWaiting;
+    private Engine _engine = null!;
+    private NamedObjects _freezing = null!;
+    private NamedObjects _payouts = null!;
+    private NamedObjects _purchases = null!;
 
     public SoakInvariants(Engine engine, SoakLog log, RandomPlayer player)
     {
-        _engine = engine;
         _log = log;
         _player = player;
-        _freezing = new NamedObjects(engine, SoakWorld.FreezingPanels);
-        _payouts = new NamedObjects(engine, SoakWorld.PayoutSigns);
-        _purchases = new NamedObjects(engine, SoakWorld.PurchaseSigns);
-        _payoutShown = new bool[_payouts.Count];
-        _purchaseShown = new bool[_purchases.Count];
+        _payoutShown = new bool[SoakWorld.PayoutSigns.Length];
+        _purchaseShown = new bool[SoakWorld.PurchaseSigns.Length];
         _instanceFields = typeof(GameManager).Assembly.GetTypes()
             .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
             .Where(f => f.Name is "instance" or "Instance" && typeof(EngineObject).IsAssignableFrom(f.FieldType))
             .ToArray();
         _cash = Prefs.GetInt(CashKey);
         _bounty = Prefs.GetInt(BountyKey);
-        engine.SceneLoaded += _ => _checkInstancesAt = engine.Clock.FrameCount + 1;
+        BeginVisit(engine);
+    }
+
+    /// <summary>Checks <paramref name="engine"/> from now on, a new start of the program on the same saves; its live counts are measured afresh.</summary>
+    public void BeginVisit(Engine engine)
+    {
+        _engine = engine;
+        _freezing = new NamedObjects(engine, SoakWorld.FreezingPanels);
+        _payouts = new NamedObjects(engine, SoakWorld.PayoutSigns);
+        _purchases = new NamedObjects(engine, SoakWorld.PurchaseSigns);
+        Array.Clear(_payoutShown);
+        Array.Clear(_purchaseShown);
+        _quietBaseline = null;
+        foreach (var field in _instanceFields)
+        {
+            if (field.GetValue(null) is EngineObject held) _earlierVisits.Add(held);
+        }
+        engine.SceneLoaded += _ => _instancesIn = 2;
     }
 
     private const string CashKey = "Cash";
@@ -67,13 +87,16 @@ public sealed class SoakInvariants
         CheckMoney(frame);
         CheckObjects(frame);
         if (_engine.Clock.TimeScale == 0f && !_freezing.AnyShown(frame)) Break(frame, "freeze", "the time scale is 0 with no freezing panel shown");
-        if (frame == _checkInstancesAt) CheckInstanceFields(frame);
+        if (_instancesIn > 0 && --_instancesIn == 0) CheckInstanceFields(frame);
         if (frame % CountEvery == 0 && SoakWorld.IsQuiet()) CheckCounts(frame);
     }
 
+    /// <summary>A payout is a sign coming up, or the reward of a watched ad being handed over.</summary>
     private void CheckMoney(int frame)
     {
-        var paid = Rising(_payouts, _payoutShown, frame);
+        var rewarded = _rewardWaiting && Zelvo_Handler.NotifyReward is null;
+        _rewardWaiting = Zelvo_Handler.NotifyReward is not null;
+        var paid = Rising(_payouts, _payoutShown, frame) | rewarded;
         var bought = Rising(_purchases, _purchaseShown, frame);
         _cash = CheckAmount(frame, "cash", Prefs.GetInt(CashKey), _cash, paid, bought);
         _bounty = CheckAmount(frame, "bounty", Prefs.GetInt(BountyKey), _bounty, paid, bought);
@@ -102,15 +125,15 @@ public sealed class SoakInvariants
 
     private void CheckObjects(int frame)
     {
-        var singletons = new int[SoakWorld.Singletons.Length];
+        var live = new int[SoakWorld.Singletons.Length];
         foreach (var gameObject in _engine.World.Objects)
         {
             if (gameObject.IsDestroyed) continue;
             foreach (var component in gameObject.Components)
             {
-                for (var s = 0; s < singletons.Length; s++)
+                for (var s = 0; s < live.Length; s++)
                 {
-                    if (SoakWorld.Singletons[s].IsInstanceOfType(component) && !component.IsDestroyed) singletons[s]++;
+                    if (SoakWorld.Singletons[s].IsInstanceOfType(component) && !component.IsDestroyed) live[s]++;
                 }
                 switch (component)
                 {
@@ -123,9 +146,9 @@ public sealed class SoakInvariants
                 }
             }
         }
-        for (var s = 0; s < singletons.Length; s++)
+        for (var s = 0; s < live.Length; s++)
         {
-            if (singletons[s] > 1) Break(frame, "singleton " + SoakWorld.Singletons[s].Name, $"{singletons[s]} {SoakWorld.Singletons[s].Name} objects live at once");
+            if (live[s] > 1) Break(frame, "singleton " + SoakWorld.Singletons[s].Name, $"{live[s]} {SoakWorld.Singletons[s].Name} objects live at once");
         }
     }
 
@@ -134,7 +157,7 @@ public sealed class SoakInvariants
     {
         foreach (var field in _instanceFields)
         {
-            if (field.GetValue(null) is EngineObject { IsDestroyed: true } stale)
+            if (field.GetValue(null) is EngineObject { IsDestroyed: true } stale && !_earlierVisits.Contains(stale))
                 Break(frame, "instance " + field.DeclaringType!.Name, $"{field.DeclaringType!.Name}.{field.Name} still holds {stale.Name} of an unloaded scene");
         }
     }

@@ -7,6 +7,7 @@ public sealed record SoakResult(
     int Frames,
     double GameSeconds,
     int Actions,
+    int Visits,
     IReadOnlyCollection<string> Scenes,
     int ControlsTapped,
     int Errors,
@@ -20,7 +21,7 @@ public sealed record SoakResult(
     public bool Passed => Errors == 0 && BrokenInvariants == 0;
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"Soak: {Frames} frames, {GameSeconds:F1} game seconds, {Actions} actions, scenes {string.Join('+', Scenes)}, " +
+        $"Soak: {Frames} frames, {GameSeconds:F1} game seconds, {Actions} actions, {Visits} visits, scenes {string.Join('+', Scenes)}, " +
         $"{ControlsTapped} controls tapped, {Errors} errors, {Warnings} warnings, {BrokenInvariants} broken invariants, " +
         $"peak heap {PeakHeapBytes / (1024.0 * 1024.0):F1} MB, start {Start}, end {End}, hash {Hash}");
 }

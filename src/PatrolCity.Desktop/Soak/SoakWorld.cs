@@ -2,6 +2,7 @@ using PatrolCity.Game.Ads;
 using PatrolCity.Game.Gameplay;
 using PatrolCity.Game.Gameplay.Parked;
 using PatrolCity.Game.Missions;
+using PatrolCity.Game.Scenes;
 using PatrolCity.Platform.Engine;
 
 namespace PatrolCity.Desktop.Soak;
@@ -18,13 +19,22 @@ public static class SoakWorld
 
     /// <summary>Panels whose showing may stop the game's clock.</summary>
     public static readonly string[] FreezingPanels =
-        ["FuelRefillPanel", "RepairPanel", "MissionCompletePanel", "MissionFailedPanel", "MissionAbbortPanel", "PausePanel"];
+        ["FuelRefillPanel", "RepairPanel", "MissionCompletePanel", "MissionFailedPanel", "MissionAbbortPanel", "PausePanel", "DailyTaskPanel"];
 
     /// <summary>Objects that show in the frame the game pays cash out.</summary>
-    public static readonly string[] PayoutSigns = ["ArrestedPanel", "VictoryPanel", "DoubleReward", "CashCollectAnim"];
+    public static readonly string[] PayoutSigns =
+    [
+        "ArrestedPanel", "VictoryPanel", "DoubleReward", "CashCollectAnim",
+        // A daily task's claimed mark comes up with the claim that pays its reward.
+        "ClaimedPoliceKilled", "ClaimedCivilianKilled", "ClaimedKMSDriven", "ClaimedMissionsPlayed", "ClaimedGangsterKilled",
+        "ClaimedDriftScoreCmplt", "ClaimedDestroyedPoliceCar", "ClaimedPurchasedTwoCar", "ClaimedMisCompleted", "ClaimedEnterBike",
+    ];
 
-    /// <summary>Objects that show in the frame the game takes cash for a purchase (none in play yet).</summary>
-    public static readonly string[] PurchaseSigns = [];
+    /// <summary>Objects that show in the frame the game takes cash for a purchase: a bought car can be driven.</summary>
+    public static readonly string[] PurchaseSigns = ["DriveButton"];
+
+    /// <summary>The ad SDK's canvas: its buttons belong to an ad, so they are no way on through the game.</summary>
+    public const string AdCanvas = "AdOverlay";
 
     /// <summary>The parked vehicles a player may walk up to and get into.</summary>
     public static IEnumerable<Behaviour> ParkedVehicles()
@@ -53,6 +63,19 @@ public static class SoakWorld
     {
         var levels = LevelManager.Instance;
         return PlayerOnFoot() is not null && levels.Exists() && !levels.missionRunning && !levels.MissCallActive && Time.TimeScale == 1f;
+    }
+
+    /// <summary>
+    /// Leaves play for the main menu through the scene-change loading bar, the way the pause panel's
+    /// menu exit is to go: the bar runs the clock again and loads the menu when full. False outside play.
+    /// </summary>
+    public static bool LeaveForMenu()
+    {
+        var game = GameManager.instance;
+        if (!game.Exists() || game.FakeLoadingforSceneChange.GetComponent<fakeLoading>() is not { } bar) return false;
+        bar.SceneName = GameScenes.MainMenu;
+        bar.GameObject.SetActive(true);
+        return true;
     }
 
     /// <summary>The mission state as text for the state hash.</summary>

@@ -39,4 +39,10 @@ public sealed class AdsTimerManger : Behaviour
         canPlayAd = false;
         timerRunning = true;
     }
+
+    /// <summary>An unloaded scene's controller must not stay reachable, keeping its whole scene alive.</summary>
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
 }

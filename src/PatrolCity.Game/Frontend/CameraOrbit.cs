@@ -144,4 +144,10 @@ public sealed class CameraOrbit : Behaviour
         targetYaw += yaw;
         targetPitch = MathX.Clamp(targetPitch - pitchUp, minVerticalAngle, maxVerticalAngle);
     }
+
+    /// <summary>An unloaded scene's controller must not stay reachable, keeping its whole scene alive.</summary>
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
 }

@@ -190,4 +190,10 @@ public sealed class Garage : Behaviour
     }
 
     private static string Index(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>An unloaded scene's controller must not stay reachable, keeping its whole scene alive.</summary>
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
 }

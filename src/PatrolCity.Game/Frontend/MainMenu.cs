@@ -273,4 +273,10 @@ public sealed class MainMenu : Behaviour
         show.SetActive(true);
         hide.SetActive(false);
     }
+
+    /// <summary>An unloaded scene's controller must not stay reachable, keeping its whole scene alive.</summary>
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
 }

@@ -116,4 +116,10 @@ public sealed class SettingPanel : Behaviour
     {
         for (var i = 0; i < objects.Length; i++) objects[i].SetActive(i == index);
     }
+
+    /// <summary>An unloaded scene's controller must not stay reachable, keeping its whole scene alive.</summary>
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
 }

@@ -44,4 +44,10 @@ public sealed class characterSelection : Behaviour
     public void SetCharacterByBtn(int index) => changeCharacter(index);
 
     public void SelectCurrentPlayer() => Prefs.SetInt(SelectedKey, CurrentIndex);
+
+    /// <summary>An unloaded scene's controller must not stay reachable, keeping its whole scene alive.</summary>
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
 }

@@ -241,4 +241,10 @@ public sealed partial class GameManager : Behaviour
     public void claimReward() => CarEnterExit(true);
 
     private static string StoredCash() => Prefs.GetInt("Cash").ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>An unloaded scene's controller must not stay reachable, keeping its whole scene alive.</summary>
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null!;
+    }
 }

@@ -42,4 +42,10 @@ public sealed class AiCarStopTrigger : Behaviour
         if (car.Transform.ChildCount > 1) car.Transform.GetChild(1).GameObject.SetActive(false);
         if (HelicopterManager.instance.Exists()) HelicopterManager.instance.ChangeRouteToPoliceStation(manager.PoliceStation);
     }
+
+    /// <summary>An unloaded scene's controller must not stay reachable, keeping its whole scene alive.</summary>
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null!;
+    }
 }

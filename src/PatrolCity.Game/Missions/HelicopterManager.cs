@@ -20,4 +20,10 @@ public sealed class HelicopterManager : Behaviour
     public void ChangeRouteToPoliceStation(GameObject aiCar) => Target = aiCar.Transform;
 
     public void StopHelicopterFollow() => Target = null;
+
+    /// <summary>An unloaded scene's controller must not stay reachable, keeping its whole scene alive.</summary>
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null!;
+    }
 }

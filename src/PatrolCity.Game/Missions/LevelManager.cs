@@ -310,4 +310,10 @@ public sealed partial class LevelManager : Behaviour
     {
         if (vehicle.Exists() && vehicle.GetComponent<Rigidbody>() is { } body) body.Drag = drag;
     }
+
+    /// <summary>An unloaded scene's controller must not stay reachable, keeping its whole scene alive.</summary>
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
 }

@@ -26,6 +26,12 @@ public sealed class RotateItself : Behaviour
         InvokeRepeating(nameof(UpdateRotation), 0f, updateInterval);
     }
 
+    /// <summary>An unloaded scene's prop must not stay reachable, keeping its whole scene alive.</summary>
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     protected override void FixedUpdate() => _inside.Prune();
 
     protected override void OnTriggerEnter(Collider other)
@@ -46,6 +52,8 @@ public sealed class RotateItself : Behaviour
         if (!(game.CarDriving && !player_Triggered) && !game.BikeDriving) return;
         var towards = player.Position - Transform.Position;
         if (towards.LengthSquared() < 1e-8f) return;
-        Transform.Rotation = MathX.LookRotation(towards, System.Numerics.Vector3.UnitY);
+        var facing = MathX.LookRotation(towards, System.Numerics.Vector3.UnitY);
+        // The same pose again would still count as a move, for the trigger volume as for the renderers.
+        if (facing != Transform.Rotation) Transform.Rotation = facing;
     }
 }

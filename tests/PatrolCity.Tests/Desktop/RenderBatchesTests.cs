@@ -62,15 +62,37 @@ public class RenderBatchesTests
         batches.Sync(world, Array.Empty<MeshRenderer>());
         var bit = 1UL << camera.VisibilityIndex;
 
-        var count = batches.Batches[0].Gather(bit, out var matrices);
+        var count = batches.Batches[0].Gather(bit, false, out var matrices);
         Assert.Equal(1, count);
         Assert.Equal(10f, Matrix4x4.Transpose(matrices[0]).Translation.Z);
 
         ahead.Transform.Position = new Vector3(1f, 2f, 20f);
         h.Step();
         batches.Sync(world, Array.Empty<MeshRenderer>());
-        batches.Batches[0].Gather(bit, out matrices);
+        batches.Batches[0].Gather(bit, false, out matrices);
         Assert.Equal(new Vector3(1f, 2f, 20f), Matrix4x4.Transpose(matrices[0]).Translation);
         Assert.NotNull(behind);
+    }
+
+    [Fact]
+    public void AMapCameraGathersOnlyTheMovingMembersAndTheImageOnlyTheStandingOnes()
+    {
+        using var h = new GameHarness();
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        var moving = Box(Grey, 0f);
+        var standing = Box(Grey, 2f);
+        standing.IsStatic = true;
+        var batches = new RenderBatches();
+        var world = RenderWorld.Of(h.Engine);
+        h.Step();
+        batches.Sync(world, world.StaticRenderers);
+        var batch = Assert.Single(batches.Batches);
+        var bit = 1UL << camera.VisibilityIndex;
+
+        Assert.Equal(2, batch.Gather(bit, false, out _));
+        Assert.Equal(1, batch.Gather(bit, true, out var matrices));
+        Assert.Equal(moving.Transform.Position.X, Matrix4x4.Transpose(matrices[0]).Translation.X);
+        Assert.Equal(1, batch.GatherStatic(out matrices));
+        Assert.Equal(standing.Transform.Position.X, Matrix4x4.Transpose(matrices[0]).Translation.X);
     }
 }

@@ -1,5 +1,8 @@
 using PatrolCity.Desktop.Soak;
+using PatrolCity.Game.Ads;
+using PatrolCity.Game.Frontend;
 using PatrolCity.Game.Gameplay;
+using PatrolCity.Game.Scenes;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Storage;
 using PatrolCity.Tests.Gameplay;
@@ -12,21 +15,25 @@ public sealed class SoakTests
 {
     private const float Seconds = 45f;
 
-    private static (SoakResult Result, IReadOnlyList<SoakAction> Actions) Play(SoakPlan plan)
+    private static (SoakResult Result, IReadOnlyList<SoakAction> Actions) Play(SoakPlan plan, string firstScene = GameScenes.Boot)
     {
         using var folder = new TempFolder();
         Log.ConsoleEnabled = false;
-        var result = SoakRun.Run(folder.Path, plan, out var actions, out _);
+        var result = SoakRun.Run(folder.Path, plan, out var actions, out _, firstScene);
         return (result, actions);
     }
 
-    [Fact]
-    public void OneSeedPlaysOneRunAndItsReplayFileEndsInTheSameState()
+    /// <summary>From the boot screen seed 3 quits from the menu and starts again; from gameplay it drives.</summary>
+    [Theory]
+    [InlineData(GameScenes.Boot, 2)]
+    [InlineData(GameScenes.GamePlay, 1)]
+    public void OneSeedPlaysOneRunAndItsReplayFileEndsInTheSameState(string firstScene, int visits)
     {
-        var (first, actions) = Play(new SoakPlan(Seconds, 3));
-        var (second, _) = Play(new SoakPlan(Seconds, 3));
+        var (first, actions) = Play(new SoakPlan(Seconds, 3), firstScene);
+        var (second, _) = Play(new SoakPlan(Seconds, 3), firstScene);
         Assert.True(first.Passed, first.ToString());
         Assert.True(first.Actions > 5 && first.ControlsTapped > 1, first.ToString());
+        Assert.Equal(visits, first.Visits);
         Assert.Equal(first.Hash, second.Hash);
 
         using var folder = new TempFolder();
@@ -35,9 +42,38 @@ public sealed class SoakTests
         var replay = SoakPlan.Read(file, out var error);
         Assert.True(replay is not null, error);
         Assert.Equal(actions, replay.Replay);
-        Assert.Equal(first.Hash, Play(replay).Result.Hash);
+        Assert.Equal(first.Hash, Play(replay, firstScene).Result.Hash);
 
-        Assert.NotEqual(first.Hash, Play(new SoakPlan(Seconds, 4)).Result.Hash);
+        Assert.NotEqual(first.Hash, Play(new SoakPlan(Seconds, 4), firstScene).Result.Hash);
+    }
+
+    /// <summary>
+    /// QUIT and a closed window each end a visit; the next starts at the boot screen on the same saves,
+    /// so the first launch's privacy panel does not come back, and the new start has a single ad manager.
+    /// </summary>
+    [Fact]
+    public void QuittingOrClosingTheWindowStartsTheProgramAgainOnTheSameSaves()
+    {
+        using var folder = new TempFolder();
+        Log.ConsoleEnabled = false;
+        var plan = new SoakPlan(25f, 1,
+        [
+            new SoakAction(105, SoakActionKind.Press, 2, "AdOverlay/ConsentDialog/Card/ConsentDeclineButton"),
+            new SoakAction(107, SoakActionKind.Press, 2, "AdOverlay/PexarConsentForm/Card/PexarConsentButton"),
+            new SoakAction(470, SoakActionKind.Press, 2, "MenuCanvas/PrivacyPanel/PrivacyCloseButton"),
+            new SoakAction(480, SoakActionKind.Press, 2, "MenuCanvas/MainMenuPanel/QuitButton"),
+            new SoakAction(490, SoakActionKind.Press, 2, "MenuCanvas/ExitPanel/QuitYesButton"),
+            new SoakAction(1000, SoakActionKind.Close, 1, ""),
+        ]);
+
+        var result = SoakRun.Run(folder.Path, plan, out _, out var failedAt);
+
+        Assert.True(result.Passed && failedAt is null, result.ToString());
+        Assert.Equal(3, result.Visits);
+        Assert.Equal(new[] { GameScenes.Boot, GameScenes.MainMenu }, result.Scenes);
+        Assert.Equal(MainMenu.FirstLaunchDone, new KeyValueStore(folder.Path).GetInt(MainMenu.FirstLaunchDoneKey));
+        Assert.False(MainMenu.Instance!.PrivacyPanel.ActiveSelf);
+        Assert.Single(EngineObject.FindObjectsOfType<Zelvo_Handler>());
     }
 
     [Theory]

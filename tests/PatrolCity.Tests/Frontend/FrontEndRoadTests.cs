@@ -1,3 +1,4 @@
+using System.Reflection;
 using PatrolCity.Game.Data;
 using PatrolCity.Game.Frontend;
 using PatrolCity.Game.Gameplay;
@@ -21,7 +22,19 @@ public class FrontEndRoadTests
         Assert.Equal(GameScenes.MainMenu, s.H.Engine.ActiveScene.Name);
         s.Run(0.1f);
 
+        // The first launch: the privacy panel over the calendar, which came up by itself with the first slot open.
         s.H.PressButton("PrivacyCloseButton");
+        Assert.False(s.H.TryPressButton("PlayButton"));
+        s.H.PressButton("ClaimDay0");
+        Assert.Equal("200 Cash", s.Menu.Bonus!.Content);
+        s.H.PressButton("CollectButton");
+        s.Run(1.6f);
+        Assert.Equal(200, DATASAVER.instance.Coins);
+        s.H.PressButton("DailyRewardBackBtn");
+        Assert.True(s.Menu.Profilepanel.ActiveSelf);
+        s.H.PressButton("ProfileCloseButton");
+        CloseInterstitial(s);
+        Assert.True(s.Menu.MainMenuPanel.ActiveSelf);
         s.PressAndWait("PlayButton");
         s.H.PressButton("NextCarButton");
         DATASAVER.instance.Coins = GarageOffers.All[1].Price;
@@ -45,6 +58,27 @@ public class FrontEndRoadTests
         var game = GameManager.instance;
         Assert.Equal((1, 2), (Prefs.GetInt("selectedCar"), game.CurrentCharIndex));
         Assert.Equal(game.SelectedCarStartSp.Position, game.DummyCars[1].Transform.Position);
+        Assert.Single(EngineObject.FindObjectsOfType<Game.Ads.Zelvo_Handler>());
+    }
+
+    /// <summary>A controller left in a static field keeps its whole unloaded scene alive.</summary>
+    [Fact]
+    public void NoSceneLeftBehindStaysReachableThroughAControllersStaticField()
+    {
+        using var s = new MenuSession(withAds: true, scene: GameScenes.Boot);
+        var fields = typeof(GameManager).Assembly.GetTypes()
+            .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
+            .Where(f => typeof(EngineObject).IsAssignableFrom(f.FieldType))
+            .ToArray();
+        // Earlier engines of the test run are retired; what the fields hold from them is no scene of this one.
+        var earlier = fields.Select(f => f.GetValue(null)).OfType<EngineObject>().ToHashSet();
+        foreach (var scene in new[] { GameScenes.MainMenu, GameScenes.GamePlay, GameScenes.MainMenu, GameScenes.GamePlay })
+        {
+            s.H.LoadScene(scene);
+            s.Run(0.1f);
+            var stale = fields.Where(f => f.GetValue(null) is EngineObject { IsDestroyed: true } held && !earlier.Contains(held)).Select(f => f.DeclaringType!.Name + "." + f.Name);
+            Assert.True(!stale.Any(), $"after loading {scene}: " + string.Join(", ", stale));
+        }
         Assert.Single(EngineObject.FindObjectsOfType<Game.Ads.Zelvo_Handler>());
     }
 

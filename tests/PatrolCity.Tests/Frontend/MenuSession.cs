@@ -1,6 +1,8 @@
 using PatrolCity.Game.Ads;
+using PatrolCity.Game.Data;
 using PatrolCity.Game.Frontend;
 using PatrolCity.Game.Scenes;
+using PatrolCity.Platform.Device;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Sdk.Ads;
 using PatrolCity.Platform.Storage;
@@ -12,17 +14,24 @@ namespace PatrolCity.Tests.Frontend;
 /// <summary>
 /// The game's scenes in a fresh headless engine, opened at the main menu (or the boot screen), with
 /// the ad manager when asked, its simulated ads answering quickly. A second launch is the default:
-/// the first-launch privacy panel would cover the menu. Both ad SDKs have their consent already, so
-/// their dialogs stay away.
+/// the first-launch privacy panel would cover the menu. So is a calendar claimed a moment ago, unless
+/// the reward is asked to be due: a due slot brings the calendar up over the menu. Both ad SDKs have
+/// their consent already, so their dialogs stay away.
 /// </summary>
 public sealed class MenuSession : IDisposable
 {
-    public MenuSession(bool withAds = false, bool firstLaunch = false, double adFill = 1.0, string scene = GameScenes.MainMenu, Action? beforeLoad = null)
+    public MenuSession(bool withAds = false, bool firstLaunch = false, double adFill = 1.0, string scene = GameScenes.MainMenu, Action? beforeLoad = null,
+        bool rewardDue = false)
     {
         H = new GameHarness();
         AdRig.GiveConsent();
         GameScenes.RegisterAll(H.Engine.SceneRegistry);
         if (!firstLaunch) Prefs.SetInt(MainMenu.FirstLaunchDoneKey, MainMenu.FirstLaunchDone);
+        if (!firstLaunch && !rewardDue)
+        {
+            Prefs.SetInt("Day0", 1);
+            StoredMoment.Write(RewardTimer.LastClaimedKey, WallClock.Now);
+        }
         beforeLoad?.Invoke();
         if (withAds)
         {

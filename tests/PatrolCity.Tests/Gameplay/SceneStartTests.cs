@@ -1,6 +1,9 @@
 using System.Numerics;
 using PatrolCity.Game.Ads;
+using PatrolCity.Game.Data;
+using PatrolCity.Game.Frontend.DailyTasks;
 using PatrolCity.Game.Gameplay;
+using PatrolCity.Platform.Device;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Rendering;
 using PatrolCity.Platform.Storage;
@@ -66,6 +69,8 @@ public class SceneStartTests
         using var session = new GamePlaySession(() =>
         {
             Prefs.SetInt("QualityLevel", stored);
+            // A daily-task period under way: its clock writes nothing out at this start.
+            StoredMoment.Write(DailyMissionsRewardClaim.ResetTimeKey, WallClock.Now);
             levelBefore = QualitySettings.GetQualityLevel();
         });
         Assert.Equal(3, QualitySettings.Count);

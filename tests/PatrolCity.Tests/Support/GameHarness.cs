@@ -1,5 +1,6 @@
 using System.Numerics;
 using PatrolCity.Game.Ads;
+using PatrolCity.Game.Frontend.DailyTasks;
 using PatrolCity.Game.Scenes.GamePlay;
 using PatrolCity.Platform.Device;
 using PatrolCity.Platform.Engine;
@@ -50,6 +51,7 @@ public sealed class GameHarness : IDisposable
         GameRandom.Seed(12345);
         SdkThread.PacedLatency = 0.0;
         DeviceInfo.Reset();
+        WallClock.Reset();
         Store = new KeyValueStore(DataFolder);
         Engine = new Engine(Store);
     }
@@ -292,6 +294,7 @@ public sealed class GameHarness : IDisposable
         PlatformClass.Reset();
         Zelvo_Handler.ResetProcessState();
         DeviceInfo.Reset();
+        WallClock.Reset();
     }
 
     public GameObject Find(string nameOrPath) =>
@@ -299,8 +302,19 @@ public sealed class GameHarness : IDisposable
 
     public GameObject? TryFind(string nameOrPath) => Engine.World.Find(nameOrPath, includeInactive: true);
 
+    /// <summary>
+    /// The engine is dropped, not unloaded, so the daily-task lists it holds are destroyed here: they leave
+    /// the store's static events, and no later test's counter write reaches a list of this one.
+    /// </summary>
+    private void LeaveStaticEvents()
+    {
+        if (Engine.Current != Engine) return;
+        foreach (var list in EngineObject.FindObjectsOfType<DailyMissionsManager>(includeInactive: true)) EngineObject.DestroyImmediate(list);
+    }
+
     public void Dispose()
     {
+        LeaveStaticEvents();
         Log.LineWritten -= _listener;
         ResetProcessSettings();
         try

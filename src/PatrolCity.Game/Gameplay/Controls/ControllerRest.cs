@@ -56,4 +56,10 @@ public sealed class ControllerRest : Behaviour
         GasControl.pressing = false;
         NosControl.pressing = false;
     }
+
+    /// <summary>An unloaded scene's controller must not stay reachable, keeping its whole scene alive.</summary>
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null!;
+    }
 }

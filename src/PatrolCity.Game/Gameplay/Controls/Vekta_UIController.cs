@@ -225,4 +225,10 @@ public sealed class Vekta_UIController : Behaviour, IPointerDownHandler, IPointe
         input = 0f;
         if (slider.Exists()) slider.Value = 0f;
     }
+
+    /// <summary>An unloaded scene's controller must not stay reachable, keeping its whole scene alive.</summary>
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null!;
+    }
 }

@@ -55,4 +55,10 @@ public sealed class DummyBike : Behaviour
         Prefs.SetInt("selectedBike", bikeIndex);
         game.CurrentBike = ParentObject;
     }
+
+    /// <summary>An unloaded scene's controller must not stay reachable, keeping its whole scene alive.</summary>
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null!;
+    }
 }

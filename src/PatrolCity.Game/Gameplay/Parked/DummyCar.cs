@@ -61,4 +61,10 @@ public sealed class DummyCar : Behaviour
         Prefs.SetInt("selectedCar", carIndex);
         game.CurrentCar = ParentObject;
     }
+
+    /// <summary>An unloaded scene's controller must not stay reachable, keeping its whole scene alive.</summary>
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null!;
+    }
 }

@@ -201,4 +201,10 @@ public sealed class VehicleManager : Behaviour
         AudioListener.Volume = Prefs.GetFloat("myVolume", 1f);
         LevelManager.Instance.InvokeForMission();
     }
+
+    /// <summary>An unloaded scene's controller must not stay reachable, keeping its whole scene alive.</summary>
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null!;
+    }
 }

@@ -64,7 +64,6 @@ public static class GamePlayScene
         var adsTimer = new GameObject("AdsTimer").AddComponent<AdsTimerManger>();
         adsTimer.canPlayAd = true;
         game.AdsTimer = adsTimer;
-        game.Distance = new GameObject("DriveDistance").AddComponent<DriveDistanceCheck>();
     }
 
     /// <summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using PatrolCity.Game.Audio;
-using PatrolCity.Game.Data;
 using PatrolCity.Game.Gameplay;
 using PatrolCity.Game.Gameplay.Controls;
 using PatrolCity.Game.Gameplay.Hud;
@@ -29,6 +28,8 @@ public static class HudBuilder
     private static readonly Vector2 SirenAt = new(-200f, 445f);
     // Under the gauges, where the phone button sits beside it.
     private static readonly Vector2 ResetAt = new(28f, -330f);
+    // Beside the minimap, so it is at hand on foot, in a car and on a bike.
+    private static readonly Vector2 TaskButtonAt = new(-376f, -28f);
 
     public static void Status(GameManager game)
     {
@@ -57,8 +58,10 @@ public static class HudBuilder
         sound.AddComponent<Platform.Audio.AudioSource>().PlayOnAwake = false;
         game.AudioSource = sound;
 
-        game.Notifier1 = Badge(cash.Transform, "Notifier1", new Vector2(1f, 1f));
-        game.Notifier2 = Badge(cash.Transform, "Notifier2", new Vector2(0.86f, 1f));
+        var tasks = HudStyle.IconButton(canvas, "DailyTasksButton", "TASKS", GameIcons.Star, TopRight, TaskButtonAt, 116f);
+        tasks.Button.OnClick.AddListener(game.OpenDailyTasks);
+        game.Notifier1 = Badge(tasks.Button.Transform, "Notifier1", new Vector2(1f, 1f));
+        game.Notifier2 = Badge(tasks.Button.Transform, "Notifier2", new Vector2(0f, 1f));
         game.minimapView = MinimapView.Create(canvas, TopRight, 320f, 28f);
         // Markers follow their targets across the screen, so they are drawn under every control.
         var markerCanvas = HudStyle.Canvas("MarkerCanvas", 4).Transform;
@@ -232,14 +235,7 @@ public static class HudBuilder
         game.wastedPanel = wasted.Panel;
         game.wastedPanel.SetActive(false);
 
-        var tasks = Dialog(root, "DailyTaskPanel", "DAILY TASKS", "Drive, chase and escort to finish today's tasks.");
-        var balance = HudStyle.Label(tasks.Card.Transform, "Balance", "0", 40f, TextAlignment.MiddleRight, HudStyle.Accent, bold: true);
-        balance.Rect.Place(TopRight, new Vector2(-36f, -30f), new Vector2(300f, 60f));
-        var counter = tasks.Panel.AddComponent<CashUpdate>();
-        counter.CashText = balance;
-        counter.Cash = true;
-        game.DailyTaskPanel = tasks.Panel;
-        game.DailyTaskPanel.SetActive(false);
+        DailyTaskPanelBuilder.Build(root, game);
 
         var notice = HudStyle.Panel(root, "TextNotToOpenMiniMap", new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(760f, 90f));
         HudStyle.Label(notice.Transform, "Text", "The map can't open during a mission", 34f);

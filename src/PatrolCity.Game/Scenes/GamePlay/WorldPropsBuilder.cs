@@ -30,10 +30,11 @@ public static class WorldPropsBuilder
     private static void BuildPickups(Transform root)
     {
         var park = CityGrid.BlockCentre(CityGrid.ParkBlock.X, CityGrid.ParkBlock.Z);
+        // On the pavements, clear of the lanes the missions and the traffic drive.
         var spots = new[]
         {
-            new Vector3(CityGrid.Line(2), 0f, -90f), new Vector3(CityGrid.Line(2), 0f, 90f), new Vector3(CityGrid.Line(4), 0f, 0f),
-            new Vector3(4f, 0f, CityGrid.Line(2)), new Vector3(90f, 0f, CityGrid.Line(3)), new Vector3(-180f, 0f, CityGrid.Line(1)), new Vector3(180f, 0f, CityGrid.Line(4)),
+            CityGrid.PavementBeside(2, -90f, false, true), CityGrid.PavementBeside(2, 100f, false, false), CityGrid.PavementBeside(4, 0f, false, true),
+            CityGrid.PavementBeside(3, 90f, true, true), CityGrid.PavementBeside(1, -180f, true, false), CityGrid.PavementBeside(4, 180f, true, true),
             park + new Vector3(-12f, 0f, 0f), park + new Vector3(12f, 0f, 8f),
         };
         for (var i = 0; i < spots.Length; i++)
@@ -43,7 +44,7 @@ public static class WorldPropsBuilder
             var box = pickup.AddComponent<BoxCollider>();
             box.IsTrigger = true;
             box.Center = new Vector3(0f, 1.5f, 0f);
-            box.Size = new Vector3(5f, 3f, 5f);
+            box.Size = new Vector3(3.6f, 3f, 3.6f);
             pickup.AddComponent<CollectCash>();
             Piece(pickup.Transform, PrimitiveType.Cube, CashGreen, new Vector3(0f, 1.6f, 0f), new Vector3(1.8f, 0.9f, 0.5f));
             Piece(pickup.Transform, PrimitiveType.Cube, Band, new Vector3(0f, 1.6f, 0f), new Vector3(0.35f, 0.95f, 0.55f));
@@ -108,6 +109,8 @@ public static class WorldPropsBuilder
         var box = prop.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(reach * 2f, 6f, reach * 2f);
+        // A turning volume rides a kinematic body: a static one would be rebuilt at each turn.
+        prop.AddComponent<Rigidbody>().IsKinematic = true;
         prop.AddComponent<RotateItself>().player = player;
         return prop.Transform;
     }

@@ -10,7 +10,7 @@ namespace PatrolCity.Game.Scenes.Menu;
 
 /// <summary>
 /// The main menu's canvas: the menu itself down the left side, and the panels that open over it
-/// (quit, privacy, settings, daily reward, profile), each with its buttons bound to the menu.
+/// (quit, settings, the daily reward, profile, privacy), each with its buttons bound to the menu.
 /// </summary>
 public static class MainMenuPanelsBuilder
 {
@@ -23,10 +23,11 @@ public static class MainMenuPanelsBuilder
         var canvas = HudStyle.Canvas("MenuCanvas", 10);
         BuildMenu(menu, canvas.Transform);
         BuildExit(menu, canvas.Transform);
-        BuildPrivacy(menu, canvas.Transform);
         BuildSettings(menu, canvas.Transform, sun);
-        BuildDailyReward(menu, canvas.Transform);
+        // Drawn in this order: on a first launch the privacy panel lies over the calendar, and both over the menu.
+        DailyRewardBuilder.Build(menu, canvas.Transform, menu.MainMenuPanel.Transform.Find("DailyRewardButton")!);
         BuildProfile(menu, canvas.Transform);
+        BuildPrivacy(menu, canvas.Transform);
         BuildCash();
     }
 
@@ -85,24 +86,6 @@ public static class MainMenuPanelsBuilder
         var close = MenuUi.Button(panel.Transform, "SettingsCloseButton", "CLOSE", Anchor.BottomMiddle, new Vector2(0f, 50f), MenuUi.WideButton, menu.CloseSetting);
         close.OnClick.AddListener(settings.EveryStart);
         menu.SetttingPanel = panel.GameObject;
-    }
-
-    /// <summary>The calendar of seven days; it comes up only through its button.</summary>
-    private static void BuildDailyReward(MainMenu menu, Transform canvas)
-    {
-        var panel = MenuUi.TitledPanel(canvas, "DailyRewardPanel", "DAILY REWARD", Anchor.Middle, Vector2.Zero, new Vector2(1200f, 620f));
-        menu.DailyRewardScript = panel.GameObject.AddComponent<RewardTimer>();
-        for (var day = 0; day < 7; day++)
-        {
-            var tile = HudStyle.Panel(panel.Transform, "Day" + (day + 1), Anchor.TopMiddle, new Vector2((day - 3) * 160f, -140f), new Vector2(140f, 200f));
-            HudStyle.Label(tile.Transform, "Text", "DAY\n" + (day + 1), 34f, bold: true);
-        }
-        menu.DailyRewardBackBtn = MenuUi.Button(panel.Transform, "DailyRewardBackBtn", "BACK", Anchor.BottomMiddle, new Vector2(0f, 50f), MenuUi.WideButton, menu.CloseDailyReward).GameObject;
-        var bonus = HudStyle.Panel(panel.Transform, "BonusPanel", Anchor.Middle, Vector2.Zero, new Vector2(600f, 300f), HudStyle.PanelSolid);
-        menu.Bonus = HudStyle.Label(bonus.Transform, "Bonus", "", 60f, color: HudStyle.Accent, bold: true);
-        bonus.GameObject.SetActive(false);
-        menu.BonusPanel = bonus.GameObject;
-        menu.DailyRewardPanel = panel.GameObject;
     }
 
     /// <summary>
