@@ -16,6 +16,9 @@ public static class CharacterSelectionBuilder
 {
     private const float ViewDistance = 4.2f;
 
+    /// <summary>The per-character buttons sit clear of the banner along the bottom of the screen.</summary>
+    private const float PickRow = 130f;
+
     public static void Build(MainMenu menu, MenuShowroom showroom)
     {
         var selection = new GameObject("CharacterSelection").AddComponent<characterSelection>();
@@ -64,12 +67,12 @@ public static class CharacterSelectionBuilder
             selection.CharacterImages[i] = card.GameObject;
 
             var pick = HudStyle.IconButton(canvas, "CharacterButton" + i, (i + 1).ToString(), GameIcons.Person, Anchor.BottomMiddle,
-                new Vector2((i - (looks.Count - 1) / 2f) * 170f, 50f), 150f);
+                new Vector2((i - (looks.Count - 1) / 2f) * 170f, PickRow), 150f);
             pick.Icon.Color = looks[i].Shirt;
             var index = i;
             pick.Button.OnClick.AddListener(() => selection.SetCharacterByBtn(index));
         }
-        MenuUi.Button(canvas, "CharacterPreviousButton", "<", Anchor.BottomMiddle, new Vector2(-(looks.Count + 1) / 2f * 170f - 20f, 80f), new Vector2(120f, 96f), selection.PreviousChar, accent: false);
-        MenuUi.Button(canvas, "CharacterNextButton", ">", Anchor.BottomMiddle, new Vector2((looks.Count + 1) / 2f * 170f + 20f, 80f), new Vector2(120f, 96f), selection.NextChar, accent: false);
+        MenuUi.Button(canvas, "CharacterPreviousButton", "<", Anchor.BottomMiddle, new Vector2(-(looks.Count + 1) / 2f * 170f - 20f, PickRow + 27f), new Vector2(120f, 96f), selection.PreviousChar, accent: false);
+        MenuUi.Button(canvas, "CharacterNextButton", ">", Anchor.BottomMiddle, new Vector2((looks.Count + 1) / 2f * 170f + 20f, PickRow + 27f), new Vector2(120f, 96f), selection.NextChar, accent: false);
     }
 }

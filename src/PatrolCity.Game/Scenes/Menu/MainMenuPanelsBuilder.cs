@@ -81,7 +81,8 @@ public static class MainMenuPanelsBuilder
     /// </summary>
     private static void BuildSettings(MainMenu menu, Transform canvas, GameObject sun)
     {
-        var panel = MenuUi.TitledPanel(canvas, "SettingsPanel", "SETTINGS", Anchor.Middle, Vector2.Zero, new Vector2(1200f, 620f));
+        // Beside the menu, which stays up under it.
+        var panel = MenuUi.TitledPanel(canvas, "SettingsPanel", "SETTINGS", Anchor.Middle, new Vector2(220f, 0f), new Vector2(1200f, 620f));
         var settings = SettingsPanelBuilder.Build(canvas.GameObject, panel.Transform, sun);
         var close = MenuUi.Button(panel.Transform, "SettingsCloseButton", "CLOSE", Anchor.BottomMiddle, new Vector2(0f, 50f), MenuUi.WideButton, menu.CloseSetting);
         close.OnClick.AddListener(settings.EveryStart);
