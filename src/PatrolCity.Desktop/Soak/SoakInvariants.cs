@@ -36,6 +36,7 @@ public sealed class SoakInvariants
     private NamedObjects _freezing = null!;
     private NamedObjects _payouts = null!;
     private NamedObjects _purchases = null!;
+    private NamedObjects _paying = null!;
 
     public SoakInvariants(Engine engine, SoakLog log, RandomPlayer player)
     {
@@ -59,6 +60,7 @@ public sealed class SoakInvariants
         _freezing = new NamedObjects(engine, SoakWorld.FreezingPanels);
         _payouts = new NamedObjects(engine, SoakWorld.PayoutSigns);
         _purchases = new NamedObjects(engine, SoakWorld.PurchaseSigns);
+        _paying = new NamedObjects(engine, SoakWorld.PayingPanels);
         Array.Clear(_payoutShown);
         Array.Clear(_purchaseShown);
         _quietBaseline = null;
@@ -96,7 +98,7 @@ public sealed class SoakInvariants
     {
         var rewarded = _rewardWaiting && Zelvo_Handler.NotifyReward is null;
         _rewardWaiting = Zelvo_Handler.NotifyReward is not null;
-        var paid = Rising(_payouts, _payoutShown, frame) | rewarded;
+        var paid = Rising(_payouts, _payoutShown, frame) | rewarded | _paying.AnyShown(frame);
         var bought = Rising(_purchases, _purchaseShown, frame);
         _cash = CheckAmount(frame, "cash", Prefs.GetInt(CashKey), _cash, paid, bought);
         _bounty = CheckAmount(frame, "bounty", Prefs.GetInt(BountyKey), _bounty, paid, bought);

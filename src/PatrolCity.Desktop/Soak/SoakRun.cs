@@ -33,7 +33,7 @@ public static class SoakRun
         Platform.Device.WallClock.Set(RunMoment);
         try
         {
-            return RunAt(dataFolder, plan, out actions, out firstFailure, firstScene);
+            return RunAt(dataFolder, plan, firstScene, out actions, out firstFailure);
         }
         finally
         {
@@ -43,7 +43,7 @@ public static class SoakRun
 
     private static readonly DateTimeOffset RunMoment = new(2026, 1, 1, 12, 0, 0, TimeSpan.Zero);
 
-    private static SoakResult RunAt(string dataFolder, SoakPlan plan, out IReadOnlyList<SoakAction> actions, out int? firstFailure, string firstScene)
+    private static SoakResult RunAt(string dataFolder, SoakPlan plan, string firstScene, out IReadOnlyList<SoakAction> actions, out int? firstFailure)
     {
         GameRandom.Seed(plan.Seed);
         SdkThread.PacedLatency = SdkLatency;

@@ -30,6 +30,9 @@ public static class SoakWorld
         "ClaimedDriftScoreCmplt", "ClaimedDestroyedPoliceCar", "ClaimedPurchasedTwoCar", "ClaimedMisCompleted", "ClaimedEnterBike",
     ];
 
+    /// <summary>Panels that pay while they are up, a moment after they came: the daily reward's pop-up pays half a second into its collect.</summary>
+    public static readonly string[] PayingPanels = ["BonusPanel"];
+
     /// <summary>Objects that show in the frame the game takes cash for a purchase: a bought car can be driven.</summary>
     public static readonly string[] PurchaseSigns = ["DriveButton"];
 

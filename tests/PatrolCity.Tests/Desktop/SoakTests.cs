@@ -56,14 +56,20 @@ public sealed class SoakTests
     {
         using var folder = new TempFolder();
         Log.ConsoleEnabled = false;
-        var plan = new SoakPlan(25f, 1,
+        var plan = new SoakPlan(30f, 1,
         [
             new SoakAction(105, SoakActionKind.Press, 2, "AdOverlay/ConsentDialog/Card/ConsentDeclineButton"),
             new SoakAction(107, SoakActionKind.Press, 2, "AdOverlay/PexarConsentForm/Card/PexarConsentButton"),
             new SoakAction(470, SoakActionKind.Press, 2, "MenuCanvas/PrivacyPanel/PrivacyCloseButton"),
-            new SoakAction(480, SoakActionKind.Press, 2, "MenuCanvas/MainMenuPanel/QuitButton"),
-            new SoakAction(490, SoakActionKind.Press, 2, "MenuCanvas/ExitPanel/QuitYesButton"),
-            new SoakAction(1000, SoakActionKind.Close, 1, ""),
+            // A first launch brings the calendar up over the menu, and the profile after it.
+            new SoakAction(480, SoakActionKind.Press, 2, "MenuCanvas/DailyRewardPanel/Calendar/Slot0/RewardReady0/ClaimDay0"),
+            new SoakAction(490, SoakActionKind.Press, 2, "MenuCanvas/BonusPanel/Card/CollectButton"),
+            new SoakAction(600, SoakActionKind.Press, 2, "MenuCanvas/DailyRewardPanel/Calendar/DailyRewardBackBtn"),
+            new SoakAction(610, SoakActionKind.Press, 2, "MenuCanvas/ProfilePanel/ProfileCloseButton"),
+            new SoakAction(820, SoakActionKind.Press, 2, "AdOverlay/AdFullScreen/AdCloseButton"),
+            new SoakAction(830, SoakActionKind.Press, 2, "MenuCanvas/MainMenuPanel/QuitButton"),
+            new SoakAction(840, SoakActionKind.Press, 2, "MenuCanvas/ExitPanel/QuitYesButton"),
+            new SoakAction(1200, SoakActionKind.Close, 1, ""),
         ]);
 
         var result = SoakRun.Run(folder.Path, plan, out _, out var failedAt);

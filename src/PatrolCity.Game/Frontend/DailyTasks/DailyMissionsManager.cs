@@ -53,6 +53,7 @@ public sealed class DailyMissionsManager : Behaviour
     protected override void OnDestroy()
     {
         Leave();
+        if (instance == this) instance = null;
     }
 
     private void Join()
