@@ -53,6 +53,18 @@ public sealed class AdRig : IDisposable
 
     public GameHarness H { get; }
 
+    /// <summary>Makes the game's ad manager before a gameplay scene loads, as the boot scene leaves it, with the SDK answering fast.</summary>
+    public static void BeforeGamePlay()
+    {
+        var sim = AdMediation.Simulation;
+        sim.FillRate = 1.0;
+        sim.LoadLatency = Latency;
+        sim.InterstitialCloseDelay = 0.0;
+        sim.RewardedDuration = RewardedSeconds;
+        GiveConsent();
+        Engine.Current.Build(() => AdManagerObject.Build());
+    }
+
     /// <summary>The small slots' unit lists of the boot scene; a test may set others before it loads.</summary>
     public List<string> Left { get; set; } = LeftUnits;
 

@@ -12,16 +12,7 @@ namespace PatrolCity.Tests.Gameplay;
 public class AdPlacementTests
 {
     /// <summary>The gameplay scene with the game's ad manager made before it, as the boot scene leaves it, and the simulated SDK answering fast.</summary>
-    private static GamePlaySession WithAdManager() => new(() =>
-    {
-        var sim = AdMediation.Simulation;
-        sim.FillRate = 1.0;
-        sim.LoadLatency = AdRig.Latency;
-        sim.InterstitialCloseDelay = 0.0;
-        sim.RewardedDuration = AdRig.RewardedSeconds;
-        AdRig.GiveConsent();
-        Engine.Current.Build(() => AdManagerObject.Build());
-    });
+    private static GamePlaySession WithAdManager() => new(AdRig.BeforeGamePlay);
 
     private static void Run(GamePlaySession session, float seconds)
     {

@@ -49,7 +49,7 @@ public class LevelRunTests
         session.Harness.PressButton("ObjectiveStart");
         Assert.True(manager.missionRunning);
         Assert.Equal(75f, ai.GetComponent<AICarController>()!.MaximumSpeed);
-        Assert.Same(ai.Transform, manager.heliManager.Target);
+        Assert.Same(ai.Transform, manager.heliManager.heliScript!.targetVehicle);
         Assert.False(session.Game.VektaCanvas.ActiveSelf);
         session.Harness.RunScaled(3.9f);
         Assert.False(manager.StartMisTimer);
@@ -122,7 +122,7 @@ public class LevelRunTests
         Assert.Equal(LevelManager.MissionTypes.OpenWorld, manager.CurrentMissionType);
         Assert.False(ai.Exists());
         Assert.False(manager.ChaseMissions[0].Levels.ActiveSelf);
-        Assert.Null(manager.heliManager.Target);
+        Assert.Null(manager.heliManager.heliScript!.targetVehicle);
         Assert.True(session.Game.DummyCarsParent.ActiveSelf);
     }
 

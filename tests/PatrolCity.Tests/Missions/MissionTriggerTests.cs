@@ -108,7 +108,7 @@ public class MissionTriggerTests
         Assert.False(escorted.GetComponent<CarController>()!.CanControl);
         Assert.False(escorted.Transform.GetChild(1).GameObject.ActiveSelf);
         Assert.True(manager.EscortMissionObjective.ActiveSelf);
-        Assert.Same(manager.PoliceStation.Transform, manager.heliManager.Target);
+        Assert.Same(manager.PoliceStation.Transform, manager.heliManager.heliScript!.targetVehicle);
     }
 
     [Fact]

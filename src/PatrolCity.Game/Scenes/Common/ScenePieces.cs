@@ -34,4 +34,13 @@ public static class ScenePieces
         shape.Transform.LocalScale = scale;
         return shape;
     }
+
+    /// <summary>A plain coloured shape as a part of a model, placed and scaled in its parent's space.</summary>
+    public static GameObject Part(Transform parent, PrimitiveType type, Color color, string name, Vector3 localPosition, Vector3 scale)
+    {
+        var part = Primitives.Create(type, color, parent, name);
+        part.Transform.LocalPosition = localPosition;
+        part.Transform.LocalScale = scale;
+        return part;
+    }
 }

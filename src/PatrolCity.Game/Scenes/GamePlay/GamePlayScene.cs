@@ -51,6 +51,8 @@ public static class GamePlayScene
         BuildVehicles(game, cockpit, onFoot.RideButton);
         BuildPlaces(game);
         WorldPropsBuilder.Build(game);
+        RampBuilder.Build(game);
+        CityCarsBuilder.Build();
         BikeContent.Build(game, dashboard, BikeHudBuilder.StatePanels(game));
         if (VehicleQuickStart.Vehicle is not null) game.GameObject.AddComponent<VehicleQuickStart>();
         BuildRemoveAdsOffer(game);
@@ -115,7 +117,7 @@ public static class GamePlayScene
         }
         foreach (var car in CarCatalogue.Cars.Where(c => !c.LightBar))
         {
-            spawner.CarTemplates.Add(CarBuilder.Template(car with { Name = "Traffic " + car.Name, WithAI = true, Tag = "Vehicle" }));
+            spawner.CarTemplates.Add(CityCarsBuilder.Traffic(car with { Name = "Traffic " + car.Name, WithAI = true, Tag = "Vehicle" }));
         }
         return root;
     }

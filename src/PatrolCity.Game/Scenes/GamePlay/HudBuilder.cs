@@ -131,8 +131,6 @@ public static class HudBuilder
         exit.Button.OnClick.AddListener(game.CarExitBtnPressed);
         game.CarExitBtn = exit.GameObject;
         game.CarResetButton = HudStyle.IconButton(root, "CarResetButton", "RESET", ImageShape.Arrow, TopLeft, ResetAt, 120f).GameObject;
-        game.RampBtn = HudStyle.IconButton(root, "RampBtn", "RAMP", GameIcons.Ramp, BottomRight, new Vector2(-455f, 230f), 140f).GameObject;
-        game.RampBtn.SetActive(false);
 
         var siren = HudStyle.IconButton(root, "SirenButton", "SIREN", GameIcons.Siren, BottomRight, SirenAt, 130f);
         siren.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.H;
@@ -172,11 +170,15 @@ public static class HudBuilder
         return mark.GameObject;
     }
 
-    /// <summary>The canvas shown in a car or on a bike alike: the repair button, the phone and the boost's screen effect go on it.</summary>
+    /// <summary>The canvas shown in a car or on a bike alike: the repair and ramp buttons, the phone and the boost's screen effect go on it.</summary>
     public static void Common(GameManager game)
     {
         var canvas = HudStyle.Canvas("CommonCanvas", 6);
         game.CommonCanvas = canvas.GameObject;
+        var ramp = HudStyle.IconButton(canvas.Transform, "RampBtn", "RAMP", GameIcons.Ramp, BottomRight, new Vector2(-455f, 230f), 140f);
+        RampBuilder.Button(game, ramp);
+        game.RampBtn = ramp.GameObject;
+        game.RampBtn.SetActive(false);
         var repair = HudStyle.IconButton(canvas.Transform, "RepairCarBtn", "REPAIR", GameIcons.Wrench, BottomRight, new Vector2(-640f, 50f), 140f);
         repair.Button.OnClick.AddListener(game.repairCarByBtn);
         game.RepairCarBtn = repair.GameObject;

@@ -28,6 +28,7 @@ public static class MissionContent
         missions.PopupDelay = PopupDelay;
         missions.GameObject.SetActive(true);
         missions.heliManager = new GameObject("HelicopterManager").AddComponent<HelicopterManager>();
+        missions.heliManager.helicopter = HelicopterBuilder.Build();
         if (MissionQuickStart.CallAfterSeconds is not null) missions.GameObject.AddComponent<MissionQuickStart>();
     }
 }
