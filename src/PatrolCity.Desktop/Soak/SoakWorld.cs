@@ -19,7 +19,7 @@ public static class SoakWorld
 
     /// <summary>Panels whose showing may stop the game's clock.</summary>
     public static readonly string[] FreezingPanels =
-        ["FuelRefillPanel", "RepairPanel", "MissionCompletePanel", "MissionFailedPanel", "MissionAbbortPanel", "PausePanel", "DailyTaskPanel"];
+        ["FuelRefillPanel", "RepairPanel", "MissionCompletePanel", "MissionFailedPanel", "MissionAbbortPanel", "PausePanel", "DailyTaskPanel", "MobilePanel"];
 
     /// <summary>Objects that show in the frame the game pays cash out.</summary>
     public static readonly string[] PayoutSigns =

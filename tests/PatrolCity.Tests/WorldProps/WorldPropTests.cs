@@ -51,6 +51,26 @@ public class WorldPropTests
     }
 
     [Theory]
+    [InlineData(1f, 1.9f, 2.1f)]
+    [InlineData(0.1f, 19.5f, 20.5f)]
+    public void AnOverlayHidesTwoGameSecondsAfterEachShow(float timeScale, float stillShown, float hidden)
+    {
+        using var h = new GameHarness();
+        var flash = new GameObject("Flash");
+        flash.SetActive(false);
+        flash.AddComponent<DisableObject>();
+        Time.TimeScale = timeScale;
+        for (var show = 0; show < 2; show++)
+        {
+            flash.SetActive(true);
+            h.RunReal(stillShown);
+            Assert.True(flash.ActiveSelf);
+            h.RunReal(hidden - stillShown);
+            Assert.False(flash.ActiveSelf);
+        }
+    }
+
+    [Theory]
     [InlineData(1f)]
     [InlineData(0f)]
     public void MovementMovesAtItsVelocityOnGameTime(float timeScale)

@@ -13,6 +13,14 @@ public sealed record BikeLook(string Name, Color Body, bool Police)
         new("Police Bike", new Color(0.95f, 0.96f, 0.98f), Police: true),
         new("Street Bike", new Color(0.85f, 0.14f, 0.12f), Police: false),
         new("Sport Bike", new Color(0.15f, 0.55f, 0.95f), Police: false),
+        new("Cafe Racer", new Color(0.12f, 0.36f, 0.2f), Police: false),
+        new("Tourer", new Color(0.55f, 0.1f, 0.16f), Police: false),
+        new("Dirt Bike", new Color(0.98f, 0.55f, 0.1f), Police: false),
+        new("Naked Bike", new Color(0.2f, 0.2f, 0.22f), Police: false),
+        new("Cruiser", new Color(0.62f, 0.45f, 0.25f), Police: false),
+        new("Enduro", new Color(0.95f, 0.85f, 0.15f), Police: false),
+        new("Supermoto", new Color(0.5f, 0.22f, 0.7f), Police: false),
+        new("Patrol Tourer", new Color(0.1f, 0.2f, 0.6f), Police: true),
     ];
 
     private static readonly Color Tyre = new(0.08f, 0.08f, 0.09f);

@@ -113,6 +113,14 @@ public static class GameIcons
         .Rect(0.28f, 0.23f, 0.72f, 0.27f, Detail)
         .Build();
 
+    public static readonly Picture Camera = new PictureBuilder("Camera")
+        .Rounded(0.1f, 0.3f, 0.9f, 0.82f, 0.08f)
+        .Rounded(0.34f, 0.18f, 0.62f, 0.32f, 0.03f)
+        .Circle(0.5f, 0.56f, 0.19f, Detail)
+        .Circle(0.5f, 0.56f, 0.11f)
+        .Rect(0.72f, 0.38f, 0.82f, 0.44f, Detail)
+        .Build();
+
     private static Vector2 V(float u, float v) => new(u, v);
 
     private static Picture SirenIcon()

@@ -23,7 +23,10 @@ public static class MissionContent
         MissionHudBuilder.Results(missions, panels);
         MissionHudBuilder.AbortQuestion(missions, panels);
         MissionHudBuilder.PhoneButton(missions, game.CommonCanvas.Transform);
+        PhoneBuilder.Build(game, missions);
         MissionWorldBuilder.Build(missions, objectives);
+        SpeedTrapBuilder.Traps(missions);
+        SpeedTrapBuilder.Screens(game);
 
         missions.PopupDelay = PopupDelay;
         missions.GameObject.SetActive(true);

@@ -28,7 +28,7 @@ public static class ParkedVehicleBuilder
         EmissionColor = new Color(0.75f, 0.55f, 0.05f),
     });
 
-    public static GameObject Car(Transform parent, int index, CarBlueprint blueprint, (Vector3 Position, float Yaw) spot, GameObject enterButton)
+    public static GameObject Car(Transform? parent, int index, CarBlueprint blueprint, (Vector3 Position, float Yaw) spot, GameObject enterButton)
     {
         var root = new GameObject("Dummy" + blueprint.Name, parent);
         VehicleBuilder.LookInto(blueprint, root.Transform);
@@ -46,7 +46,7 @@ public static class ParkedVehicleBuilder
         return root;
     }
 
-    public static GameObject Bike(Transform parent, int index, BikeLook look, (Vector3 Position, float Yaw) spot, GameObject enterButton)
+    public static GameObject Bike(Transform? parent, int index, BikeLook look, (Vector3 Position, float Yaw) spot, GameObject enterButton)
     {
         var root = new GameObject("Dummy" + look.Name, parent);
         look.Build(root.Transform);

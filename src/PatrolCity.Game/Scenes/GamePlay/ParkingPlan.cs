@@ -31,6 +31,14 @@ public static class ParkingPlan
         PoliceStationLayout.BikeStand(0),
         PoliceStationLayout.BikeStand(1),
         PoliceStationLayout.BikeStand(2),
+        CityGrid.KerbSpot(0, -60f, alongX: true, positiveDirection: true),
+        CityGrid.KerbSpot(0, 120f, alongX: true, positiveDirection: false),
+        CityGrid.KerbSpot(5, -150f, alongX: false, positiveDirection: true),
+        CityGrid.KerbSpot(5, 40f, alongX: false, positiveDirection: false),
+        CityGrid.KerbSpot(2, 150f, alongX: false, positiveDirection: true),
+        CityGrid.KerbSpot(3, 60f, alongX: false, positiveDirection: false),
+        CityGrid.KerbSpot(5, -100f, alongX: true, positiveDirection: true),
+        CityGrid.KerbSpot(5, 140f, alongX: false, positiveDirection: true),
     ];
 
     /// <summary>
