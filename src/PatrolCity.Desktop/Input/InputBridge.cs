@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Input;
 using PatrolCity.Platform.UI;
@@ -18,6 +19,12 @@ public sealed class InputBridge
     private const float TiltRate = 2.5f;
 
     private static readonly (MouseButton Button, int Index)[] MouseButtons = [(MouseButton.Left, 0), (MouseButton.Right, 1), (MouseButton.Middle, 2)];
+
+    private static readonly (KeyboardKey Key, char Character)[] EditingKeys =
+    [
+        (KeyboardKey.Backspace, InputState.Backspace), (KeyboardKey.Enter, InputState.Submit),
+        (KeyboardKey.KpEnter, InputState.Submit), (KeyboardKey.Escape, InputState.Cancel),
+    ];
 
     private Vector2 _tilt;
     private bool _focused = true;
@@ -41,6 +48,8 @@ public sealed class InputBridge
             input.SetKey(code, Raylib.IsKeyDown(key));
         }
 
+        input.TypeText(Typed());
+
         var mouse = Raylib.GetMousePosition();
         var position = new Vector2(mouse.X, screenHeight - mouse.Y);
         input.MousePosition = position;
@@ -54,6 +63,35 @@ public sealed class InputBridge
 
         input.Scroll += Raylib.GetMouseWheelMoveV();
         input.Tilt = Tilt(Raylib.GetFrameTime());
+    }
+
+    /// <summary>The characters typed since the last frame, the editing keys among them (repeating while held).</summary>
+    private static string Typed()
+    {
+        var typed = new StringBuilder();
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (Rune.IsValid(c)) typed.Append(char.ConvertFromUtf32(c));
+        }
+        // The queue of presses keeps a tap that went down and up between two frames.
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if (EditingCharacter((KeyboardKey)key) is { } character) typed.Append(character);
+        }
+        foreach (var (key, character) in EditingKeys)
+        {
+            if (Raylib.IsKeyPressedRepeat(key)) typed.Append(character);
+        }
+        return typed.ToString();
+    }
+
+    private static char? EditingCharacter(KeyboardKey key)
+    {
+        foreach (var (editing, character) in EditingKeys)
+        {
+            if (editing == key) return character;
+        }
+        return null;
     }
 
     private Vector3 Tilt(float seconds)

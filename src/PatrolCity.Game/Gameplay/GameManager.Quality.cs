@@ -1,4 +1,3 @@
-using PatrolCity.Platform.Device;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Rendering;
 using PatrolCity.Platform.Storage;
@@ -8,21 +7,13 @@ namespace PatrolCity.Game.Gameplay;
 /// <summary>The graphics quality switch and the cameras' draw distance that goes with it.</summary>
 public sealed partial class GameManager
 {
-    private const int LowMemoryMb = 4096;
-    private const float LowMemoryFarPlane = 200f;
-    private const int RichestLevel = 2;
-
     public void ChangeQuality(int qualityIndex)
     {
         if (qualityIndex < 0 || qualityIndex >= QualitySettings.Count) return;
-        if (DeviceInfo.SystemMemorySizeMb <= LowMemoryMb)
+        if (LowMemoryQuality.Applies)
         {
-            ChangeAllCameraFars(LowMemoryFarPlane);
-            if (qualityIndex == RichestLevel)
-            {
-                if (directionalLight.Exists() && directionalLight.GetComponent<Light>() is { } sun) sun.Shadows = LightShadows.None;
-                RenderSettings.Fog = false;
-            }
+            ChangeAllCameraFars(LowMemoryQuality.FarPlane);
+            if (qualityIndex == LowMemoryQuality.RichestLevel) LowMemoryQuality.DropSunShadowsAndFog(directionalLight);
         }
         QualitySettings.SetQualityLevel(qualityIndex);
         Prefs.SetInt(QualityPreferenceKey, qualityIndex);

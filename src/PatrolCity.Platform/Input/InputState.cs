@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 
 namespace PatrolCity.Platform.Input;
 
@@ -12,9 +13,19 @@ public sealed class InputState
     /// <summary>Gravity as a phone lying flat, screen up, reports it.</summary>
     public static readonly Vector3 RestingTilt = new(0f, 0f, -1f);
 
+    /// <summary>Typed as a character: removes the last one from the text field with focus.</summary>
+    public const char Backspace = '\b';
+
+    /// <summary>Typed as a character: the Enter key, which confirms the text field with focus.</summary>
+    public const char Submit = '\r';
+
+    /// <summary>Typed as a character: the Escape key, which leaves the text field with focus.</summary>
+    public const char Cancel = '\u001b';
+
     internal readonly LatchedSet<KeyCode> Keys = new();
     internal readonly LatchedSet<int> MouseButtons = new();
     internal readonly Dictionary<int, Contact> Contacts = new();
+    private readonly StringBuilder _typed = new();
     private int _contactOrder;
 
     public Vector2 MousePosition { get; set; }
@@ -31,6 +42,20 @@ public sealed class InputState
     public void SetKey(KeyCode key, bool held) => Keys.Set(key, held);
 
     public void ReleaseAllKeys() => Keys.Clear();
+
+    /// <summary>
+    /// Characters typed since the last frame, in order, as the keyboard's layout made them; the editing
+    /// keys come as <see cref="Backspace"/>, <see cref="Submit"/> and <see cref="Cancel"/>.
+    /// </summary>
+    public void TypeText(string text) => _typed.Append(text);
+
+    internal string TakeTyped()
+    {
+        if (_typed.Length == 0) return "";
+        var text = _typed.ToString();
+        _typed.Clear();
+        return text;
+    }
 
     /// <summary>Mouse button 0 left, 1 right, 2 middle.</summary>
     public void SetMouseButton(int button, bool held)

@@ -16,6 +16,8 @@ public sealed class InputSystem : IEngineSystem
     /// <summary>Axis units per wheel notch ("Mouse ScrollWheel").</summary>
     public const float ScrollAxisPerNotch = 0.1f;
 
+    private readonly HashSet<KeyCode> _raw = new();
+    private readonly HashSet<KeyCode> _swallowed = new();
     private readonly HashSet<KeyCode> _held = new();
     private readonly HashSet<KeyCode> _previous = new();
     private readonly HashSet<int> _mouse = new();
@@ -52,6 +54,16 @@ public sealed class InputSystem : IEngineSystem
 
     public Vector3 Tilt { get; private set; } = InputState.RestingTilt;
 
+    /// <summary>What was typed since the last frame, for the text field with focus.</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>
+    /// Set while a text field has focus: the keys then type and press nothing else, and a key still held
+    /// when the field lets go stays unseen until it comes up, so the Enter that confirms a field never
+    /// reaches a shortcut.
+    /// </summary>
+    internal bool KeysCaptured { get; set; }
+
     public KeyAxis? FindAxis(string name) => _axes.GetValueOrDefault(name);
 
     public void BeginFrame() => TakeFrame(Engine.Engine.Current.Clock.UnscaledDeltaTime);
@@ -60,7 +72,13 @@ public sealed class InputSystem : IEngineSystem
     {
         _previous.Clear();
         _previous.UnionWith(_held);
-        Host.Keys.TakeFrame(_held);
+        Host.Keys.TakeFrame(_raw);
+        if (KeysCaptured) _swallowed.UnionWith(_raw);
+        else _swallowed.IntersectWith(_raw);
+        _held.Clear();
+        _held.UnionWith(_raw);
+        _held.ExceptWith(_swallowed);
+        TypedText = Host.TakeTyped();
         _previousMouse.Clear();
         _previousMouse.UnionWith(_mouse);
         Host.MouseButtons.TakeFrame(_mouse);

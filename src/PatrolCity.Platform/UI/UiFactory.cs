@@ -81,4 +81,27 @@ public static class UiFactory
         slider.TargetGraphic = handleImage;
         return slider;
     }
+
+    /// <summary>
+    /// A one-line text field: a rounded face, the typed text in a child "Text" (left aligned, shown
+    /// literally) and a child "FocusMark" bar along its bottom that shows while it has focus.
+    /// </summary>
+    public static InputField CreateInputField(Transform parent, string name, Color color, float fontSize = 36f)
+    {
+        var face = CreatePanel(parent, name, color, 16f);
+        face.RaycastTarget = true;
+        var field = face.GameObject.AddComponent<InputField>();
+        field.TargetGraphic = face;
+        var text = CreateLabel(face.Transform, "Text", "", fontSize, TextAlignment.MiddleLeft);
+        text.Rect.Stretch(20f, 0f, 20f, 0f);
+        text.Wrap = false;
+        var mark = CreateImage(face.Transform, "FocusMark", ImageShape.Rectangle, Color.White);
+        mark.Rect.AnchorMin = System.Numerics.Vector2.Zero;
+        mark.Rect.AnchorMax = new System.Numerics.Vector2(1f, 0f);
+        mark.Rect.Pivot = new System.Numerics.Vector2(0.5f, 0f);
+        mark.Rect.SizeDelta = new System.Numerics.Vector2(-24f, 6f);
+        field.TextComponent = text;
+        field.FocusMark = mark.GameObject;
+        return field;
+    }
 }

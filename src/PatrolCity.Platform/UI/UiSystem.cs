@@ -36,6 +36,9 @@ public sealed class UiSystem : IEngineSystem
 
     public IReadOnlyList<DebugLabel> DebugLabels => _debugLabels;
 
+    /// <summary>The text field that takes the typed characters, if any.</summary>
+    public InputField? FocusedField { get; private set; }
+
     internal Color DebugColor { get; set; } = Color.White;
 
     internal float DebugFontSize { get; set; } = 20f;
@@ -134,6 +137,37 @@ public sealed class UiSystem : IEngineSystem
                     break;
             }
         }
+        TypeIntoFocusedField();
+    }
+
+    internal void Focus(InputField field)
+    {
+        if (FocusedField == field) return;
+        Blur();
+        FocusedField = field;
+        field.SetFocused(true);
+        Engine.Engine.Current.System<InputSystem>().KeysCaptured = true;
+    }
+
+    internal void Blur()
+    {
+        var field = FocusedField;
+        if (field is null) return;
+        FocusedField = null;
+        Engine.Engine.Current.System<InputSystem>().KeysCaptured = false;
+        field.SetFocused(false);
+    }
+
+    private void TypeIntoFocusedField()
+    {
+        if (FocusedField is not { } field) return;
+        if (field.IsDestroyed || !field.IsActiveAndEnabled || !field.Interactable)
+        {
+            Blur();
+            return;
+        }
+        var typed = Engine.Engine.Current.System<InputSystem>().TypedText;
+        if (typed.Length > 0) field.Take(typed);
     }
 
     private void Press(Touch touch)
@@ -141,6 +175,8 @@ public sealed class UiSystem : IEngineSystem
         if (_presses.Remove(touch.FingerId, out var stale)) SendUp(stale);
         var hits = ElementsUnderPoint(touch.Position);
         var hit = hits.Count > 0 ? hits[0].GameObject : null;
+        // A press anywhere but on the field with focus leaves it; one on another field moves the focus there.
+        if (FocusedField is { } focused && HandlerAtOrAbove<InputField>(hit) != focused.GameObject) Blur();
         var down = HandlerAtOrAbove<IPointerDownHandler>(hit);
         var click = HandlerAtOrAbove<IPointerClickHandler>(hit);
         var press = new PointerPress(new PointerEventData(touch.FingerId, touch.Position, hit), down ?? click, click, HandlerAtOrAbove<IDragHandler>(hit));

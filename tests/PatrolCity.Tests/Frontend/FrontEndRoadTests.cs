@@ -45,7 +45,7 @@ public class FrontEndRoadTests
         Assert.True(s.Menu.CHarSelCanvas.ActiveSelf && s.Menu.CharSelCamera.ActiveSelf);
         Assert.Equal(1, Prefs.GetInt("LastSelectedVehicle"));
 
-        characterSelection.instance!.current = 2;
+        s.H.PressButton("CharacterButton2");
         s.H.PressButton("CharacterOnButton");
         s.Run(2.1f);
         CloseInterstitial(s);

@@ -58,25 +58,27 @@ public class SceneStartTests
         if (marked) Assert.Equal(1, Prefs.GetInt("BelowAverageMobile"));
     }
 
+    /// <summary>
+    /// The controller applies only a stored level that exists; the settings panel, starting with the
+    /// scene, then takes a level out of range for the richest one and writes it out.
+    /// </summary>
     [Theory]
-    [InlineData(-1, false)]
-    [InlineData(3, false)]
-    [InlineData(0, true)]
-    [InlineData(1, true)]
-    public void OnlyAStoredQualityLevelThatExistsIsApplied(int stored, bool applied)
+    [InlineData(-1, 2)]
+    [InlineData(3, 2)]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    public void AStoredQualityLevelOutOfRangeEndsAsTheRichest(int stored, int applied)
     {
-        var levelBefore = -1;
         using var session = new GamePlaySession(() =>
         {
             Prefs.SetInt("QualityLevel", stored);
             // A daily-task period under way: its clock writes nothing out at this start.
             StoredMoment.Write(DailyMissionsRewardClaim.ResetTimeKey, WallClock.Now);
-            levelBefore = QualitySettings.GetQualityLevel();
         });
         Assert.Equal(3, QualitySettings.Count);
-        Assert.Equal(applied ? stored : levelBefore, QualitySettings.GetQualityLevel());
-        Assert.Equal(stored, Prefs.GetInt("QualityLevel"));
-        Assert.Equal(applied, new KeyValueStore(session.Harness.DataFolder).HasKey("QualityLevel"));
+        Assert.Equal(applied, QualitySettings.GetQualityLevel());
+        Assert.Equal(applied, Prefs.GetInt("QualityLevel"));
+        Assert.Equal(applied, new KeyValueStore(session.Harness.DataFolder).GetInt("QualityLevel", -9));
     }
 
     [Fact]

@@ -210,6 +210,32 @@ public sealed class GameHarness : IDisposable
         Step();
     }
 
+    /// <summary>
+    /// Taps the named text field as a finger would, which gives it focus, then types <paramref name="text"/>
+    /// through the host's typed characters (<see cref="InputState.Backspace"/>, <see cref="InputState.Submit"/>
+    /// and <see cref="InputState.Cancel"/> edit, confirm and leave). Fails when the tap gave it no focus.
+    /// </summary>
+    public void TypeInto(string nameOrPath, string text)
+    {
+        var (target, centre, failure) = Locate(nameOrPath);
+        if (failure is not null) throw new Xunit.Sdk.XunitException(failure);
+        var field = target!.GetComponent<InputField>() ?? throw new Xunit.Sdk.XunitException($"'{nameOrPath}' has no text field.");
+        var finger = _nextFinger++;
+        Input.SetContact(finger, centre);
+        Step();
+        Input.RemoveContact(finger);
+        Step();
+        if (!field.IsFocused) throw new Xunit.Sdk.XunitException($"The tap on '{nameOrPath}' gave it no focus.");
+        Type(text);
+    }
+
+    /// <summary>Types into whatever has focus, as the keyboard would, and steps one frame.</summary>
+    public void Type(string text)
+    {
+        Input.TypeText(text);
+        Step();
+    }
+
     private string? Press(string nameOrPath)
     {
         var (target, centre, failure) = Locate(nameOrPath);

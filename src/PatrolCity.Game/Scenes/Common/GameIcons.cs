@@ -105,6 +105,14 @@ public static class GameIcons
 
     public static readonly Picture Settings = SettingsIcon();
 
+    /// <summary>A head over shoulders, with a cap's peak: a character's picture.</summary>
+    public static readonly Picture Person = new PictureBuilder("Person")
+        .Rounded(0.12f, 0.6f, 0.88f, 0.96f, 0.16f)
+        .Circle(0.5f, 0.36f, 0.17f)
+        .Rounded(0.3f, 0.14f, 0.7f, 0.25f, 0.04f, Shade)
+        .Rect(0.28f, 0.23f, 0.72f, 0.27f, Detail)
+        .Build();
+
     public static readonly Picture Camera = new PictureBuilder("Camera")
         .Rounded(0.1f, 0.3f, 0.9f, 0.82f, 0.08f)
         .Rounded(0.34f, 0.18f, 0.62f, 0.32f, 0.03f)

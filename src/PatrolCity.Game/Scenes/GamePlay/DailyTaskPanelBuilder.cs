@@ -41,6 +41,8 @@ public static class DailyTaskPanelBuilder
             .Rect.Place(TopMiddle, new Vector2(0f, -30f), new Vector2(600f, 80f));
         var name = HudStyle.Label(root, "NameText", "", 34f, color: HudStyle.Muted);
         name.Rect.Place(TopMiddle, new Vector2(0f, -108f), new Vector2(600f, 50f));
+        // The player's name as typed: a tag in it is part of the name.
+        name.RichText = false;
 
         var balance = HudStyle.Label(root, "Balance", "0", 44f, TextAlignment.MiddleRight, HudStyle.Accent, bold: true);
         balance.Rect.Place(TopRight, new Vector2(-48f, -34f), new Vector2(400f, 64f));

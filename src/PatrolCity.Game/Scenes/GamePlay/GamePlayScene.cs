@@ -58,6 +58,7 @@ public static class GamePlayScene
         var cockpit = new CarCockpit(gauges.Fuel, gauges.Damage, game.VektaCamera, DrivingHud.StatePanels(game, touch.Streaks), touch.Input);
         BuildVehicles(game, cockpit, onFoot.RideButton);
         BuildPlaces(game);
+        WorldPropsBuilder.Build(game);
         RampBuilder.Build(game);
         CityCarsBuilder.Build();
         BikeContent.Build(game, dashboard, BikeHudBuilder.StatePanels(game));

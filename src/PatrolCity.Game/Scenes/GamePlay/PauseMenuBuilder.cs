@@ -11,12 +11,13 @@ using static PatrolCity.Platform.UI.Anchor;
 namespace PatrolCity.Game.Scenes.GamePlay;
 
 /// <summary>
-/// The pause menu's buttons, the pause and map buttons beside the cash and the map's own close button.
+/// The pause menu's buttons and settings, the pause and map buttons beside the cash and the map's own close button.
 /// Built after the scene's panels, whose pause panel it fills.
 /// </summary>
 public static class PauseMenuBuilder
 {
     private const float CornerButton = 96f;
+    private static readonly Vector2 PauseCardSize = new(1200f, 720f);
 
     public static void Build(GameManager game)
     {
@@ -41,14 +42,25 @@ public static class PauseMenuBuilder
             var button = HudStyle.TextButton(card, name, caption, BottomMiddle, new Vector2((i - 1) * 280f, 36f), new Vector2(260f, 96f), accent);
             button.Button.OnClick.AddListener(press);
         }
-        // The settings open over the pause menu; the panel's object is shown from the start so it is the current one.
-        new GameObject("SettingPanel", game.PausePanel.Transform.Parent).AddComponent<SettingPanel>();
+        BuildSettings(game, card);
 
         BuildMapClose(game);
         game.PlayStoppingPanels.Add(game.PausePanel);
         game.PlayStoppingPanels.Add(game.wastedPanel);
         // The way out's bar covers the pause menu it is started from.
         game.FakeLoadingforSceneChange.Transform.SetAsLastSibling();
+    }
+
+    /// <summary>
+    /// The settings fill the pause menu's card between its title and its buttons. Their component sits
+    /// on an object shown from the start, so the stored graphics level applies as the scene opens.
+    /// </summary>
+    private static void BuildSettings(GameManager game, Transform card)
+    {
+        UiRect.Of(card.GameObject).SizeDelta = PauseCardSize;
+        card.Find("Body")!.GameObject.SetActive(false);
+        var host = new GameObject("SettingPanel", game.PausePanel.Transform.Parent);
+        SettingsPanelBuilder.Build(host, card, game.directionalLight);
     }
 
     /// <summary>The map's canvas rides on the map camera's object, so it shows and hides with the map.</summary>

@@ -16,13 +16,13 @@ public static class MainMenuScene
 
     public static void Build()
     {
-        Environment.Apply();
+        var sun = Environment.Apply();
         var menu = new GameObject("MainMenu").AddComponent<MainMenu>();
         var showroom = ShowroomBuilder.Build(menu);
         GarageBuilder.Build(menu, showroom);
         MenuCamerasBuilder.Build(menu, showroom);
         CharacterSelectionBuilder.Build(menu, showroom);
-        MainMenuPanelsBuilder.Build(menu);
+        MainMenuPanelsBuilder.Build(menu, sun);
         ModeSelectionBuilder.Build(menu);
         LoadingPanelBuilder.Build(menu);
     }
