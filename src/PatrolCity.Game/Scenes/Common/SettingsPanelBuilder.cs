@@ -44,7 +44,7 @@ public static class SettingsPanelBuilder
 
         Row(panel, "Volume", "VOLUME", -390f);
         var slider = UiFactory.CreateSlider(panel, "VolumeSlider", new Color(1f, 1f, 1f, 0.14f), HudStyle.Accent, Color.White);
-        UiRect.Of(slider.GameObject).Place(Anchor.TopMiddle, new Vector2(110f, -372f), new Vector2(780f, 36f));
+        UiRect.Of(slider.GameObject).Place(Anchor.TopMiddle, new Vector2(110f, -417f), new Vector2(780f, 36f));
         slider.OnValueChanged.AddListener(_ => settings.setVolume());
         settings.volume1 = slider;
         return settings;

@@ -22,6 +22,8 @@ public static class WorldContent
 
         var pool = new GameObject("AIContoller").AddComponent<AIContoller>();
         pool.maxHumans = MaxHumans;
+        // The pool's count and frame meter are a developer's overlay; in the player's city they would sit on the pause button.
+        pool.showStatus = false;
         pool.humansPrefabs = PedestrianBuilder.Templates();
         pool.player = game.TPSChar.Transform;
         game.Tarvo_TrafficSpawnerr.Transform.SetParent(game.TPSCamera.Transform, false);
