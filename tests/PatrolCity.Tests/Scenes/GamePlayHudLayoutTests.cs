@@ -29,6 +29,20 @@ public class GamePlayHudLayoutTests
         AssertLaidOut(session.Harness);
     }
 
+    private static readonly HashSet<string> Readouts = ["CashPanel", "Health", "Fuel", "Nitro", "BikeFuel", "Speedometer"];
+
+    [Theory]
+    [InlineData("on foot")]
+    [InlineData("driving")]
+    [InlineData("riding")]
+    public void TheCashAndTheGaugesStayApart(string mode)
+    {
+        using var session = new MissionSession();
+        Reach(session, mode);
+        var faults = Screens.SelectMany(s => HudLayoutCheck.ReadoutOverlaps(session.Harness, s.Width, s.Height, Readouts)).ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void TheOpeningObjectivePanelCoversNoControlBesideIt()
     {

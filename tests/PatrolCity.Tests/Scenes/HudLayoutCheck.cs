@@ -54,6 +54,25 @@ public static class HudLayoutCheck
             .ToList();
     }
 
+    /// <summary>Pairs of the named readouts that are shown and drawn over each other: a gauge under the cash box cannot be read.</summary>
+    public static List<string> ReadoutOverlaps(GameHarness harness, int width, int height, IReadOnlySet<string> names)
+    {
+        harness.SetScreenSize(width, height);
+        var drawn = new List<UiElement>();
+        harness.Ui.CollectDrawList(drawn);
+        var shown = drawn.Where(e => names.Contains(e.GameObject.Name)).ToList();
+        var faults = new List<string>();
+        for (var i = 0; i < shown.Count; i++)
+        {
+            for (var j = i + 1; j < shown.Count; j++)
+            {
+                if (Overlap(shown[i].Placement.ScreenBounds, shown[j].Placement.ScreenBounds) > Slack)
+                    faults.Add($"{width}x{height}: {Path(shown[i].GameObject)} and {Path(shown[j].GameObject)} overlap");
+            }
+        }
+        return faults;
+    }
+
     public static float Overlap(Rect a, Rect b) =>
         MathF.Min(MathF.Max(0f, MathF.Min(a.XMax, b.XMax) - MathF.Max(a.XMin, b.XMin)), MathF.Max(0f, MathF.Min(a.YMax, b.YMax) - MathF.Max(a.YMin, b.YMin)));
 

@@ -34,8 +34,7 @@ public static class HudBuilder
     public static void Status(GameManager game)
     {
         var canvas = HudStyle.Canvas("HUD", 10).Transform;
-        // Below the pedestrian overlay's two lines at the top left, at any window size down to 720 lines.
-        var cash = HudStyle.Panel(canvas, "CashPanel", TopLeft, new Vector2(28f, -196f), new Vector2(140f, 86f));
+        var cash = HudStyle.Panel(canvas, "CashPanel", TopLeft, new Vector2(28f, -28f), new Vector2(140f, 86f));
         var coin = UiFactory.CreateImage(cash.Transform, "Coin", GameIcons.Coin, HudStyle.Accent);
         coin.Rect.Place(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(58f, 58f));
         game.Cash = HudStyle.Label(cash.Transform, "Cash", "0", 46f, TextAlignment.MiddleLeft, bold: true);
@@ -46,12 +45,12 @@ public static class HudBuilder
         fit.CharacterWidth = 30f;
 
         var burst = UiFactory.CreateImage(canvas, "CashCollectAnim", GameIcons.Coin, HudStyle.Accent);
-        burst.Rect.Place(TopLeft, new Vector2(372f, -204f), new Vector2(70f, 70f));
+        burst.Rect.Place(TopLeft, new Vector2(372f, -36f), new Vector2(70f, 70f));
         game.CashCollectAnim = burst.GameObject;
         game.CashCollectAnim.AddComponent<PopThenHide>();
         game.CashCollectAnim.SetActive(false);
         var collected = HudStyle.Label(canvas, "CashCollectAnimTxet", "", 40f, TextAlignment.MiddleLeft, HudStyle.Accent, bold: true);
-        collected.Rect.Place(TopLeft, new Vector2(40f, -290f), new Vector2(400f, 56f));
+        collected.Rect.Place(TopLeft, new Vector2(40f, -122f), new Vector2(400f, 56f));
         game.CashCollectAnimTxet = collected.GameObject;
         game.CashCollectAnimTxet.SetActive(false);
         game.CashCollectAudio = GameSounds.Coin;
