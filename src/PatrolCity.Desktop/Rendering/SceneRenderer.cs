@@ -47,6 +47,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D _white;
     private RlMaterial _material;
     private bool _pointLightsOn;
+    private float _fogDensity;
 
     public SceneRenderer()
     {
@@ -86,7 +87,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var camera = cameras[i];
             if (!camera.IsActiveAndEnabled || RenderView.VisibilityIndex(camera) < 0) continue;
             var pointLightsOn = _pointLights.Count > 0 && world.Quality.Current.PixelLightCount > 0;
-            var map = MapView.Shows(camera, _static.Min, _static.Max, world.Quality.Current.DrawDistanceScale, pointLightsOn);
+            var map = MapView.Shows(camera, _static.Min, _static.Max, world.Quality.Current, pointLightsOn);
             if (map) MakeMap(world, camera);
             DrawCamera(world, camera, map);
         }
@@ -177,7 +178,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         var sunDirection = _sunDirection;
         var sunColor = _sunColor;
-        var fogDensity = environment.Fog ? environment.FogDensity : 0f;
+        var fogDensity = DrawReach.FogDensity(environment, camera, world.Quality.Current);
+        _fogDensity = fogDensity;
         foreach (var shader in _shaders) shader.Environment(eye, sunDirection, sunColor, environment.AmbientLight, environment.FogColor, fogDensity);
 
         _eye = eye;
@@ -321,7 +323,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawMap(RenderWorld world)
     {
         var environment = world.Environment;
-        var fogDensity = environment.Fog ? environment.FogDensity : 0f;
+        var fogDensity = _fogDensity;
         StaticMapImage.BeginShowing(_perPixel, _eye, _sunDirection, environment.FogColor, fogDensity);
         Draw(_map.Quad, Identity, 1, _perPixel, _map.Texture, Color.White, Color.Black, Vector2.Zero, Vector2.One, false, null, unlit: true);
         StaticMapImage.EndShowing(_perPixel, _eye, _sunDirection, _sunColor, environment.AmbientLight, environment.FogColor, fogDensity);
