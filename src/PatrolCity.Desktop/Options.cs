@@ -16,6 +16,8 @@ public sealed class Options
     /// <summary>The graphics quality level to store before the first scene opens.</summary>
     public int? Quality { get; init; }
 
+    public bool NoShadows { get; init; }
+
     /// <summary>Share of simulated ad loads that get an ad, 0..1.</summary>
     public double? AdsFill { get; init; }
 

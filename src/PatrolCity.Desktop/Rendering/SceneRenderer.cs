@@ -20,6 +20,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    /// <summary>How much of the sun a shadow takes away; the ambient light still reaches it.</summary>
+    private const float ShadowStrength = 0.85f;
+
+    /// <summary>The shadow map's depth may err by this much (of its 500 m) before a surface shadows itself.</summary>
+    private const float ShadowBias = 0.0008f;
+
     private static readonly Color ClearHorizon = new(0.78f, 0.87f, 0.96f);
 
     private readonly LitShader _perPixel = new(LitShaderSources.PerPixelVertex, LitShaderSources.PerPixelFragment);
@@ -31,6 +37,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly StaticGeometry _static = new();
     private readonly ParticlePainter _particles = new();
     private readonly StaticMapImage _map = new();
+    private readonly ShadowMap _shadow = new();
+    private readonly Shader _depthShader;
     private readonly List<RendererSlot> _staticTransparent = new();
     private readonly List<(RendererSlot Slot, float Distance)> _transparent = new();
     private readonly List<Light> _pointLights = new();
@@ -46,6 +54,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static readonly Matrix4x4[] Identity = { Matrix4x4.Identity };
     private readonly Texture2D _white;
     private RlMaterial _material;
+    private RlMaterial _depthMaterial;
+    private Light? _sun;
     private bool _pointLightsOn;
     private float _fogDensity;
 
@@ -56,7 +66,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Shader = _perVertex.Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         _byReach = (a, b) => Reach(a, _eye).CompareTo(Reach(b, _eye));
+        _depthShader = Raylib.LoadShaderFromMemory(LitShaderSources.DepthVertex, LitShaderSources.DepthFragment);
+        _depthShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_depthShader, "instanceTransform");
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depthShader;
     }
+
+    /// <summary>No shadows whatever the quality level allows, to time what they cost.</summary>
+    public bool ShadowsOff { get; init; }
 
     /// <summary>The shader of untextured surfaces while no point light is on.</summary>
     internal LitShader Shader => _perVertex;
@@ -101,6 +118,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _particles.Dispose();
         _map.Dispose();
+        _shadow.Dispose();
+        _depthMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        Raylib.UnloadShader(_depthShader);
         _static.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
@@ -122,6 +142,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
+        CastShadows(world, camera);
         var projection = GlMatrices.ForRaylib(GlMatrices.Projection(camera));
         var view = GlMatrices.ForRaylib(GlMatrices.View(camera));
         Rlgl.Viewport(x, y, width, height);
@@ -168,8 +189,52 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _pointLights.Add(light);
             }
         }
+        _sun = sun;
         _sunDirection = sun?.Transform.Forward ?? -Vector3.UnitY;
         _sunColor = sun is null ? Color.Black : sun.Color * sun.Intensity;
+    }
+
+    /// <summary>
+    /// Draws the sun's depth picture round a perspective camera where the level and the sun allow
+    /// shadows, and hands it to the lit shaders; otherwise tells them there is none. The casters are
+    /// the static pieces in the picture, by their faces turned to the sun, and the moving things this
+    /// camera sees.
+    /// </summary>
+    private void CastShadows(RenderWorld world, Camera camera)
+    {
+        var level = world.Quality.Current;
+        var wanted = !ShadowsOff && level.Shadows && level.ShadowMapSize > 0 && level.ShadowDistance > 0f
+                     && _sun is { Shadows: not LightShadows.None, Intensity: > 0f } && !camera.Orthographic;
+        if (!wanted || !_shadow.EnsureSize(level.ShadowMapSize))
+        {
+            NoShadows();
+            return;
+        }
+        _shadow.Place(camera.Transform.Position, camera.Transform.Forward, _sun!.Transform.Rotation, level.ShadowDistance);
+        _shadow.Begin();
+        _static.GatherCasters(_shadow, new StaticView(Vector3.Zero, _sunDirection, orthographic: true));
+        var chunks = _static.DrawOrder;
+        for (var i = 0; i < chunks.Count; i++)
+        {
+            if (chunks[i].Prepare(out var gpu)) Raylib.DrawMeshInstanced(gpu, _depthMaterial, Identity, 1);
+        }
+        var cameraBit = 1UL << RenderView.VisibilityIndex(camera);
+        var batches = _batches.Batches;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var count = batches[i].Gather(cameraBit, false, out var matrices);
+            var key = batches[i].Key;
+            if (count > 0 && _meshes.TryGet(key.Mesh, key.SubMesh, out var gpu)) Raylib.DrawMeshInstanced(gpu, _depthMaterial, matrices, count);
+        }
+        _shadow.End();
+        foreach (var shader in _shaders) shader.Shadows(_shadow.WorldToClip, ShadowStrength, level.ShadowDistance, ShadowBias);
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadow.Texture;
+    }
+
+    private void NoShadows()
+    {
+        foreach (var shader in _shaders) shader.Shadows(Matrix4x4.Identity, 0f, 0f, 0f);
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
     }
 
     private void Environment(RenderWorld world, Camera camera, CameraClear clear, Matrix4x4 projection, Matrix4x4 view)
@@ -296,6 +361,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var shader in _shaders) shader.Environment(Vector3.Zero, _sunDirection, _sunColor, environment.AmbientLight, environment.FogColor, 0f);
         _perPixel.PointLights(ReadOnlySpan<Vector3>.Empty, ReadOnlySpan<Vector3>.Empty, ReadOnlySpan<float>.Empty);
         _pointLightsOn = false;
+        NoShadows();
         _static.GatherAll(new StaticView(Vector3.Zero, -Vector3.UnitY, orthographic: true));
         SubmitChunks();
         var batches = _batches.Batches;
