@@ -14,7 +14,7 @@ public sealed class QualityLevels
             FogReach: 0.85f, ParticleBudget: 0.25f, ScreenEffects: false, PixelLightCount: 0),
         new("Medium", Shadows: true, ShadowDistance: 40f, ShadowMapSize: 1024, DrawDistanceScale: 0.8f, DetailDistanceScale: 0.75f,
             FogReach: 0.95f, ParticleBudget: 0.6f, ScreenEffects: true, PixelLightCount: 2),
-        new("High", Shadows: true, ShadowDistance: 80f, ShadowMapSize: 2048, DrawDistanceScale: 1f, DetailDistanceScale: 1f,
+        new("High", Shadows: true, ShadowDistance: 80f, ShadowMapSize: 1536, DrawDistanceScale: 1f, DetailDistanceScale: 1f,
             FogReach: 1f, ParticleBudget: 1f, ScreenEffects: true, PixelLightCount: 4),
     };
 
