@@ -9,7 +9,8 @@ using RlMesh = Raylib_cs.Mesh;
 namespace PatrolCity.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world of one engine: every enabled camera by depth into its viewport, the opaque batches
+/// Draws the world of one engine: every enabled camera by depth into its viewport, after the sun's
+/// shadow picture round it where shadows are on (<see cref="ShadowMap"/>), the opaque batches
 /// and the merged static geometry as instanced draws, the sky, then transparent surfaces far to near,
 /// then particles. A map camera shows the static world from an image made once
 /// (<see cref="StaticMapImage"/>) and draws only the moving things over it. Call it between
