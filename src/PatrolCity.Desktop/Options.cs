@@ -13,6 +13,11 @@ public sealed class Options
 
     public int? MemoryMb { get; init; }
 
+    /// <summary>The graphics quality level to store before the first scene opens.</summary>
+    public int? Quality { get; init; }
+
+    public bool NoShadows { get; init; }
+
     /// <summary>Share of simulated ad loads that get an ad, 0..1.</summary>
     public double? AdsFill { get; init; }
 

@@ -33,6 +33,12 @@ public static class OptionsCommand
         "Treats the machine as having N MB of memory, which picks the graphics tier (4096 or less is a low-memory device).",
         "a positive whole number", static mb => mb > 0);
 
+    private static readonly Option<int?> Quality = Number<int>("--quality", "N", NumberStyles.Integer,
+        $"Stores graphics quality level N in the saved game before the first scene opens (0 {QualityNames.Lowest} to {QualityNames.Count - 1} {QualityNames.Highest}).",
+        $"a whole number from 0 to {QualityNames.Count - 1}", static level => level >= 0 && level < QualityNames.Count);
+
+    private static readonly Option<bool> NoShadows = Flag("--no-shadows", "Draws no shadows whatever the quality level allows, to time what they cost.");
+
     private static readonly Option<double?> AdsFill = Number<double>("--ads-fill", "F", NumberStyles.Float,
         "Share of the simulated ad SDK's loads that get an ad, over the fill of ads.cfg in the data folder.",
         "a number from 0 to 1", static fill => fill is >= 0.0 and <= 1.0);
@@ -115,6 +121,8 @@ public static class OptionsCommand
             Scene = result.GetValue(Scene),
             DataDir = result.GetValue(DataDir),
             MemoryMb = result.GetValue(MemoryMb),
+            Quality = result.GetValue(Quality),
+            NoShadows = result.GetValue(NoShadows),
             AdsFill = result.GetValue(AdsFill),
             PexarFill = result.GetValue(PexarFill),
             WindowWidth = window.Width,
@@ -144,7 +152,7 @@ public static class OptionsCommand
         }
         Option[] options =
         [
-            Headless, Seconds, Scene, DataDir, MemoryMb, AdsFill, PexarFill, Window, Screenshot, Font, BenchRender,
+            Headless, Seconds, Scene, DataDir, MemoryMb, Quality, NoShadows, AdsFill, PexarFill, Window, Screenshot, Font, BenchRender,
             MissionCall, MissionEscort, BenchScene, BenchVehicle, PrivacyUrl, CheckPng, Soak, Seed, SoakReplay,
         ];
         foreach (var option in options) command.Add(option);

@@ -4,6 +4,7 @@ using PatrolCity.Desktop.Soak;
 using PatrolCity.Desktop.Track;
 using PatrolCity.Desktop.Window;
 using PatrolCity.Game.Frontend;
+using PatrolCity.Game.Gameplay;
 using PatrolCity.Game.Scenes;
 using PatrolCity.Game.Scenes.GamePlay;
 using PatrolCity.Platform.Device;
@@ -34,6 +35,11 @@ public static class Program
             PrivacyPolicy.AddressOverride = options.PrivacyUrl;
             if (options.Soak is not null || options.SoakReplay is not null) return SoakCommand.Run(dataFolder, options.Soak, options.Seed, options.SoakReplay);
             var engine = new Engine(new KeyValueStore(dataFolder));
+            if (options.Quality is { } quality)
+            {
+                Prefs.SetInt(GameManager.QualityPreferenceKey, quality);
+                Prefs.Save();
+            }
             GameScenes.RegisterAll(engine.SceneRegistry);
             TrackScene.Register(engine.SceneRegistry);
             var scene = options.BenchScene ?? GameScenes.StartScene(options.Scene, options.MissionCall is not null);

@@ -32,7 +32,7 @@ internal static class SceneBenchmark
         if (window is null) return 1;
         var world = RenderWorld.Of(engine);
         using var fonts = FontLibrary.Load(options.Font);
-        using var renderer = new SceneRenderer();
+        using var renderer = new SceneRenderer { ShadowsOff = options.NoShadows };
         using var painter = new UiPainter(fonts);
         var input = new InputBridge();
         var game = new SceneBenchFrames(engine, world, renderer, painter, input, window);

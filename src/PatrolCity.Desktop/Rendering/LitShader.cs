@@ -7,7 +7,7 @@ namespace PatrolCity.Desktop.Rendering;
 
 /// <summary>
 /// One of the world's lit shaders (<see cref="LitShaderSources"/>) with its uniforms: the light, fog
-/// and eye of a camera, the point lights, and a material's colour, emission and texture placement.
+/// and eye of a camera, the point lights, the sun's shadow, and a material's colour, emission and texture placement.
 /// A uniform the shader does not use is skipped.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
@@ -27,6 +27,10 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _pointPos;
     private readonly int _pointColor;
     private readonly int _pointRange;
+    private readonly int _lightVP;
+    private readonly int _shadowStrength;
+    private readonly int _shadowReach;
+    private readonly int _shadowBias;
 
     public LitShader(string vertexSource, string fragmentSource)
     {
@@ -48,6 +52,10 @@ internal sealed unsafe class LitShader : IDisposable
         _pointPos = Raylib.GetShaderLocation(Shader, "pointPos");
         _pointColor = Raylib.GetShaderLocation(Shader, "pointColor");
         _pointRange = Raylib.GetShaderLocation(Shader, "pointRange");
+        _lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
+        _shadowStrength = Raylib.GetShaderLocation(Shader, "shadowStrength");
+        _shadowReach = Raylib.GetShaderLocation(Shader, "shadowReach");
+        _shadowBias = Raylib.GetShaderLocation(Shader, "shadowBias");
         Surface(Color.White, Color.Black, Vector2.Zero, Vector2.One);
     }
 
@@ -76,6 +84,16 @@ internal sealed unsafe class LitShader : IDisposable
             Raylib.SetShaderValueV(Shader, _pointColor, c, ShaderUniformDataType.Vec3, count);
             Raylib.SetShaderValueV(Shader, _pointRange, r, ShaderUniformDataType.Float, count);
         }
+    }
+
+    /// <summary>The sun's shadow: world to shadow-map clip space, how dark (0 none), how far it reaches and the depth it may err by.</summary>
+    public void Shadows(Matrix4x4 worldToShadow, float strength, float reach, float bias)
+    {
+        Raylib.SetShaderValue(Shader, _shadowStrength, strength, ShaderUniformDataType.Float);
+        if (strength <= 0f) return;
+        Raylib.SetShaderValueMatrix(Shader, _lightVP, GlMatrices.ForRaylib(worldToShadow));
+        Raylib.SetShaderValue(Shader, _shadowReach, Math.Max(1f, reach), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _shadowBias, bias, ShaderUniformDataType.Float);
     }
 
     public void Surface(Color color, Color emission, Vector2 textureOffset, Vector2 textureScale)

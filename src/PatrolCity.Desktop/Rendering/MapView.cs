@@ -18,7 +18,7 @@ internal static class MapView
     /// from above the highest static piece and reaching past the lowest on every layer, while no point
     /// light is on (the image holds only the sun and the ambient light).
     /// </summary>
-    public static bool Shows(Camera camera, Vector3 staticMin, Vector3 staticMax, float drawDistanceScale, bool pointLightsOn)
+    public static bool Shows(Camera camera, Vector3 staticMin, Vector3 staticMax, QualityLevel level, bool pointLightsOn)
     {
         if (!camera.Orthographic || camera.ClearFlags != CameraClearFlags.SolidColor || camera.CullingMask != Layers.Everything) return false;
         if (pointLightsOn || camera.Transform.Forward.Y > -LookDown || staticMin == staticMax) return false;
@@ -26,7 +26,7 @@ internal static class MapView
         if (height - camera.NearClipPlane < staticMax.Y) return false;
         for (var layer = 0; layer < Camera.LayerCount; layer++)
         {
-            if (height - camera.CullDistance(layer) * drawDistanceScale > staticMin.Y) return false;
+            if (height - DrawReach.Layer(camera, layer, level) > staticMin.Y) return false;
         }
         return true;
     }

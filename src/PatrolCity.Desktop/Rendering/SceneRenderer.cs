@@ -9,7 +9,8 @@ using RlMesh = Raylib_cs.Mesh;
 namespace PatrolCity.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world of one engine: every enabled camera by depth into its viewport, the opaque batches
+/// Draws the world of one engine: every enabled camera by depth into its viewport, after the sun's
+/// shadow picture round it where shadows are on (<see cref="ShadowMap"/>), the opaque batches
 /// and the merged static geometry as instanced draws, the sky, then transparent surfaces far to near,
 /// then particles. A map camera shows the static world from an image made once
 /// (<see cref="StaticMapImage"/>) and draws only the moving things over it. Call it between
@@ -19,6 +20,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
+
+    /// <summary>How much of the sun a shadow takes away; the ambient light still reaches it.</summary>
+    private const float ShadowStrength = 0.85f;
+
+    /// <summary>The shadow map's depth may err by this much (of its 500 m) before a surface shadows itself.</summary>
+    private const float ShadowBias = 0.0008f;
 
     private static readonly Color ClearHorizon = new(0.78f, 0.87f, 0.96f);
 
@@ -31,6 +38,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly StaticGeometry _static = new();
     private readonly ParticlePainter _particles = new();
     private readonly StaticMapImage _map = new();
+    private readonly ShadowMap _shadow = new();
+    private readonly Shader _depthShader;
     private readonly List<RendererSlot> _staticTransparent = new();
     private readonly List<(RendererSlot Slot, float Distance)> _transparent = new();
     private readonly List<Light> _pointLights = new();
@@ -46,7 +55,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static readonly Matrix4x4[] Identity = { Matrix4x4.Identity };
     private readonly Texture2D _white;
     private RlMaterial _material;
+    private RlMaterial _depthMaterial;
+    private Light? _sun;
     private bool _pointLightsOn;
+    private float _fogDensity;
 
     public SceneRenderer()
     {
@@ -55,7 +67,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Shader = _perVertex.Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         _byReach = (a, b) => Reach(a, _eye).CompareTo(Reach(b, _eye));
+        _depthShader = Raylib.LoadShaderFromMemory(LitShaderSources.DepthVertex, LitShaderSources.DepthFragment);
+        _depthShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_depthShader, "instanceTransform");
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depthShader;
     }
+
+    /// <summary>No shadows whatever the quality level allows, to time what they cost.</summary>
+    public bool ShadowsOff { get; init; }
 
     /// <summary>The shader of untextured surfaces while no point light is on.</summary>
     internal LitShader Shader => _perVertex;
@@ -86,7 +105,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var camera = cameras[i];
             if (!camera.IsActiveAndEnabled || RenderView.VisibilityIndex(camera) < 0) continue;
             var pointLightsOn = _pointLights.Count > 0 && world.Quality.Current.PixelLightCount > 0;
-            var map = MapView.Shows(camera, _static.Min, _static.Max, world.Quality.Current.DrawDistanceScale, pointLightsOn);
+            var map = MapView.Shows(camera, _static.Min, _static.Max, world.Quality.Current, pointLightsOn);
             if (map) MakeMap(world, camera);
             DrawCamera(world, camera, map);
         }
@@ -100,6 +119,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _particles.Dispose();
         _map.Dispose();
+        _shadow.Dispose();
+        _depthMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        Raylib.UnloadShader(_depthShader);
         _static.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
@@ -121,6 +143,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
+        CastShadows(world, camera);
         var projection = GlMatrices.ForRaylib(GlMatrices.Projection(camera));
         var view = GlMatrices.ForRaylib(GlMatrices.View(camera));
         Rlgl.Viewport(x, y, width, height);
@@ -167,8 +190,52 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _pointLights.Add(light);
             }
         }
+        _sun = sun;
         _sunDirection = sun?.Transform.Forward ?? -Vector3.UnitY;
         _sunColor = sun is null ? Color.Black : sun.Color * sun.Intensity;
+    }
+
+    /// <summary>
+    /// Draws the sun's depth picture round a perspective camera where the level and the sun allow
+    /// shadows, and hands it to the lit shaders; otherwise tells them there is none. The casters are
+    /// the static pieces in the picture, by their faces turned to the sun, and the moving things this
+    /// camera sees.
+    /// </summary>
+    private void CastShadows(RenderWorld world, Camera camera)
+    {
+        var level = world.Quality.Current;
+        var wanted = !ShadowsOff && level.Shadows && level.ShadowMapSize > 0 && level.ShadowDistance > 0f
+                     && _sun is { Shadows: not LightShadows.None, Intensity: > 0f } && !camera.Orthographic;
+        if (!wanted || !_shadow.EnsureSize(level.ShadowMapSize))
+        {
+            NoShadows();
+            return;
+        }
+        _shadow.Place(camera.Transform.Position, camera.Transform.Forward, _sun!.Transform.Rotation, level.ShadowDistance);
+        _shadow.Begin();
+        _static.GatherCasters(_shadow, new StaticView(Vector3.Zero, _sunDirection, orthographic: true));
+        var chunks = _static.DrawOrder;
+        for (var i = 0; i < chunks.Count; i++)
+        {
+            if (chunks[i].Prepare(out var gpu)) Raylib.DrawMeshInstanced(gpu, _depthMaterial, Identity, 1);
+        }
+        var cameraBit = 1UL << RenderView.VisibilityIndex(camera);
+        var batches = _batches.Batches;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var count = batches[i].Gather(cameraBit, false, out var matrices);
+            var key = batches[i].Key;
+            if (count > 0 && _meshes.TryGet(key.Mesh, key.SubMesh, out var gpu)) Raylib.DrawMeshInstanced(gpu, _depthMaterial, matrices, count);
+        }
+        _shadow.End();
+        foreach (var shader in _shaders) shader.Shadows(_shadow.WorldToClip, ShadowStrength, level.ShadowDistance, ShadowBias);
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadow.Texture;
+    }
+
+    private void NoShadows()
+    {
+        foreach (var shader in _shaders) shader.Shadows(Matrix4x4.Identity, 0f, 0f, 0f);
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
     }
 
     private void Environment(RenderWorld world, Camera camera, CameraClear clear, Matrix4x4 projection, Matrix4x4 view)
@@ -177,7 +244,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         var sunDirection = _sunDirection;
         var sunColor = _sunColor;
-        var fogDensity = environment.Fog ? environment.FogDensity : 0f;
+        var fogDensity = DrawReach.FogDensity(environment, camera, world.Quality.Current);
+        _fogDensity = fogDensity;
         foreach (var shader in _shaders) shader.Environment(eye, sunDirection, sunColor, environment.AmbientLight, environment.FogColor, fogDensity);
 
         _eye = eye;
@@ -294,6 +362,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var shader in _shaders) shader.Environment(Vector3.Zero, _sunDirection, _sunColor, environment.AmbientLight, environment.FogColor, 0f);
         _perPixel.PointLights(ReadOnlySpan<Vector3>.Empty, ReadOnlySpan<Vector3>.Empty, ReadOnlySpan<float>.Empty);
         _pointLightsOn = false;
+        NoShadows();
         _static.GatherAll(new StaticView(Vector3.Zero, -Vector3.UnitY, orthographic: true));
         SubmitChunks();
         var batches = _batches.Batches;
@@ -321,7 +390,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawMap(RenderWorld world)
     {
         var environment = world.Environment;
-        var fogDensity = environment.Fog ? environment.FogDensity : 0f;
+        var fogDensity = _fogDensity;
         StaticMapImage.BeginShowing(_perPixel, _eye, _sunDirection, environment.FogColor, fogDensity);
         Draw(_map.Quad, Identity, 1, _perPixel, _map.Texture, Color.White, Color.Black, Vector2.Zero, Vector2.One, false, null, unlit: true);
         StaticMapImage.EndShowing(_perPixel, _eye, _sunDirection, _sunColor, environment.AmbientLight, environment.FogColor, fogDensity);

@@ -112,6 +112,21 @@ internal sealed class StaticGeometry : IDisposable
         }
     }
 
+    /// <summary>Fills each chunk with the faces turned to the sun of every piece that could cast into <paramref name="shadow"/>.</summary>
+    public void GatherCasters(ShadowMap shadow, in StaticView sun)
+    {
+        _drawOrder.Clear();
+        foreach (var chunk in _chunks)
+        {
+            chunk.Begin();
+            foreach (var slot in chunk.Data.Members)
+            {
+                if (shadow.Covers((slot.Min + slot.Max) * 0.5f, (slot.Max - slot.Min) * 0.5f)) chunk.Add(slot, sun);
+            }
+            _drawOrder.Add(chunk);
+        }
+    }
+
     public void Dispose() => Clear();
 
     private void MeasureBounds(IReadOnlyList<MeshRenderer> statics)

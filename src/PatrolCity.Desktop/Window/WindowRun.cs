@@ -28,7 +28,7 @@ internal static class WindowRun
         if (window is null) return 1;
         var world = RenderWorld.Of(engine);
         using var fonts = FontLibrary.Load(options.Font);
-        using var renderer = new SceneRenderer();
+        using var renderer = new SceneRenderer { ShadowsOff = options.NoShadows };
         using var painter = new UiPainter(fonts);
         using var audio = new AudioOutput();
         audio.Start();

@@ -97,6 +97,9 @@ public sealed class Camera : Behaviour
         return distance > 0f ? Math.Min(distance, _far) : _far;
     }
 
+    /// <summary>Whether layer <paramref name="layer"/> has a cull distance of its own rather than the far plane.</summary>
+    public bool HasOwnCullDistance(int layer) => _layerCullDistances[layer & 31] > 0f;
+
     /// <summary>Slot of this camera in the last visibility pass, or -1 when it took no part.</summary>
     internal int VisibilityIndex { get; set; } = -1;
 

@@ -5,7 +5,7 @@ namespace PatrolCity.Platform.Rendering;
 
 /// <summary>
 /// What one camera can see this frame: the four side planes of its view, and for each layer the
-/// depth range from the near plane to that layer's cull distance scaled by the quality level.
+/// depth range from the near plane to that layer's reach at the quality level (<see cref="DrawReach"/>).
 /// </summary>
 internal sealed class CullingFrustum
 {
@@ -17,7 +17,7 @@ internal sealed class CullingFrustum
     private float _farthest;
     private int _mask;
 
-    public void Set(Camera camera, float drawDistanceScale)
+    public void Set(Camera camera, QualityLevel level)
     {
         var m = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
         var column1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
@@ -34,7 +34,7 @@ internal sealed class CullingFrustum
         _farthest = 0f;
         for (var layer = 0; layer < Camera.LayerCount; layer++)
         {
-            _farByLayer[layer] = camera.CullDistance(layer) * drawDistanceScale;
+            _farByLayer[layer] = DrawReach.Layer(camera, layer, level);
             if ((_mask & (1 << layer)) != 0) _farthest = Math.Max(_farthest, _farByLayer[layer]);
         }
     }

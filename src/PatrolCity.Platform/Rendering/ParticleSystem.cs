@@ -102,8 +102,14 @@ public sealed class ParticleSystem : Component
     {
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
-        for (var i = 0; i < count && _particles.Count < _maxParticles; i++) _particles.Add(NewParticle(origin, rotation));
+        var cap = BudgetedMax;
+        for (var i = 0; i < count && _particles.Count < cap; i++) _particles.Add(NewParticle(origin, rotation));
     }
+
+    /// <summary>The quality level's share of <see cref="MaxParticles"/>, at least one while any are allowed.</summary>
+    private int BudgetedMax => _maxParticles == 0 ? 0 : Math.Max(1, (int)MathF.Ceiling(_maxParticles * Budget));
+
+    private float Budget => RenderWorld.Of(this).Quality.Current.ParticleBudget;
 
     internal void Simulate(float deltaTime)
     {
@@ -131,7 +137,7 @@ public sealed class ParticleSystem : Component
             return;
         }
         if (!EmissionEnabled) return;
-        _emitDebt += _emissionRate * deltaTime;
+        _emitDebt += _emissionRate * Budget * deltaTime;
         var due = (int)_emitDebt;
         _emitDebt -= due;
         Emit(due);

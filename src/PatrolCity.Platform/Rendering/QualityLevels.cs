@@ -10,9 +10,12 @@ public sealed class QualityLevels
 {
     private readonly QualityLevel[] _levels =
     {
-        new("Low", Shadows: false, ShadowDistance: 0f, DrawDistanceScale: 0.6f, PixelLightCount: 0),
-        new("Medium", Shadows: true, ShadowDistance: 40f, DrawDistanceScale: 0.8f, PixelLightCount: 2),
-        new("High", Shadows: true, ShadowDistance: 80f, DrawDistanceScale: 1f, PixelLightCount: 4),
+        new("Low", Shadows: false, ShadowDistance: 0f, ShadowMapSize: 0, DrawDistanceScale: 0.6f, DetailDistanceScale: 0.5f,
+            FogReach: 0.85f, ParticleBudget: 0.25f, ScreenEffects: false, PixelLightCount: 0),
+        new("Medium", Shadows: true, ShadowDistance: 40f, ShadowMapSize: 1024, DrawDistanceScale: 0.8f, DetailDistanceScale: 0.75f,
+            FogReach: 0.95f, ParticleBudget: 0.6f, ScreenEffects: true, PixelLightCount: 2),
+        new("High", Shadows: true, ShadowDistance: 80f, ShadowMapSize: 1536, DrawDistanceScale: 1f, DetailDistanceScale: 1f,
+            FogReach: 1f, ParticleBudget: 1f, ScreenEffects: true, PixelLightCount: 4),
     };
 
     public QualityLevels()

@@ -36,11 +36,11 @@ internal sealed class RenderVisibility
             _cameras.RemoveRange(MaxCameras, _cameras.Count - MaxCameras);
         }
         while (_frusta.Count < _cameras.Count) _frusta.Add(new CullingFrustum());
-        var scale = world.Quality.Current.DrawDistanceScale;
+        var level = world.Quality.Current;
         for (var i = 0; i < _cameras.Count; i++)
         {
             _cameras[i].VisibilityIndex = i;
-            _frusta[i].Set(_cameras[i], scale);
+            _frusta[i].Set(_cameras[i], level);
         }
         var renderers = world.DynamicRenderers;
         for (var r = 0; r < renderers.Count; r++)

@@ -1,5 +1,7 @@
 using System.Numerics;
 using PatrolCity.Game.Gameplay.Bike;
+using PatrolCity.Game.Gameplay.Lights;
+using PatrolCity.Platform.Audio;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Input;
 using PatrolCity.Platform.Rendering;
@@ -131,6 +133,24 @@ public class BikeEffectsTests
         Assert.False(lights.RedLights[0].Enabled || lights.BlueLights[0].Enabled);
         s.Harness.PressButton("BikeLightBar");
         Assert.True(lights.activeLight);
+    }
+
+    [Fact]
+    public void TheSirenButtonSwitchesThePoliceBikesOwnSiren()
+    {
+        using var s = Riding(0);
+        var siren = s.Game.Bikes[0].GetComponentInChildren<MySiren>()!;
+        s.Harness.PressButton("BikeSirenButton");
+        s.Harness.Step(2);
+        Assert.Equal(MySiren.SirenMode.On, siren.sirenMode);
+        Assert.True(siren.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.All(s.Game.BikeSirenUi, mark => Assert.True(mark.ActiveSelf));
+
+        s.Harness.PressButton("BikeSirenButton");
+        s.Harness.Step(2);
+        Assert.Equal(MySiren.SirenMode.Off, siren.sirenMode);
+        Assert.False(siren.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.All(s.Game.BikeSirenUi, mark => Assert.False(mark.ActiveSelf));
     }
 
     [Fact]

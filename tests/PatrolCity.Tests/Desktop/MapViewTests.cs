@@ -50,7 +50,7 @@ public class MapViewTests
             case "point light": pointLight = true; break;
         }
 
-        Assert.Equal(shows, MapView.Shows(camera, CityMin, CityMax, 1f, pointLight));
+        Assert.Equal(shows, MapView.Shows(camera, CityMin, CityMax, new QualityLevels().Levels[2], pointLight));
     }
 
     [Fact]

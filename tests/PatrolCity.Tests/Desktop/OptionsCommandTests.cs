@@ -17,7 +17,7 @@ public class OptionsCommandTests
     public void EveryOptionIsReadWithItsValueAndTheRestKeepTheirDefaults()
     {
         var (options, exitCode, _, error) = Parse(
-            "--headless", "--seconds", "2.5", "--scene", "track", "--data-dir", "/tmp/d", "--memory-mb", "4096",
+            "--headless", "--seconds", "2.5", "--scene", "track", "--data-dir", "/tmp/d", "--memory-mb", "4096", "--quality", "0", "--no-shadows",
             "--ads-fill", "0.25", "--pexar-fill", "0.75", "--window", "800x600", "--screenshot", "a.png", "--font", "f.ttf", "--bench-render",
             "--mission-call", "0", "--mission-escort", "--bench-scene", "GamePlay", "--check-png", "b.png",
             "--privacy-url", "https://patrolcity.example/privacy");
@@ -30,6 +30,8 @@ public class OptionsCommandTests
         Assert.Equal(("track", "/tmp/d", "a.png", "f.ttf", "GamePlay", "b.png"),
             (options.Scene, options.DataDir, options.Screenshot, options.Font, options.BenchScene, options.CheckPng));
         Assert.Equal(4096, options.MemoryMb);
+        Assert.Equal(0, options.Quality);
+        Assert.True(options.NoShadows);
         Assert.Equal(0.25, options.AdsFill);
         Assert.Equal(0.75, options.PexarFill);
         Assert.Equal((800, 600), (options.WindowWidth, options.WindowHeight));
@@ -40,6 +42,8 @@ public class OptionsCommandTests
         Assert.False(defaults.Headless || defaults.BenchRender || defaults.MissionEscort);
         Assert.Null(defaults.Seconds);
         Assert.Null(defaults.MemoryMb);
+        Assert.Null(defaults.Quality);
+        Assert.False(defaults.NoShadows);
         Assert.Null(defaults.AdsFill);
         Assert.Null(defaults.PexarFill);
         Assert.Null(defaults.MissionCall);
@@ -59,6 +63,7 @@ public class OptionsCommandTests
     [InlineData("--window 800x600x2", "--window needs a size such as 1600x900, not '800x600x2'.")]
     [InlineData("--memory-mb -5", "--memory-mb needs a positive whole number, not '-5'.")]
     [InlineData("--memory-mb 1.5", "--memory-mb needs a positive whole number, not '1.5'.")]
+    [InlineData("--quality 3", "--quality needs a whole number from 0 to 2, not '3'.")]
     [InlineData("--ads-fill 1.01", "--ads-fill needs a number from 0 to 1, not '1.01'.")]
     [InlineData("--mission-call soon", "--mission-call needs a number of seconds from 0 to 86400, not 'soon'.")]
     [InlineData("--data-dir", "--data-dir needs a folder.")]

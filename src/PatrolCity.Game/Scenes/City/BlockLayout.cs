@@ -74,7 +74,7 @@ internal static class BlockLayout
     private static void AddCourtyard(CityLayout city, Random random, Vector2 lotMin, Vector2 lot)
     {
         var top = CityGrid.KerbHeight;
-        city.Box(CityGroup.Buildings, CityPaint.Grass,
+        city.Box(CityGroup.Surfaces, CityPaint.Grass,
             new Vector3(lotMin.X + 2f, top - 0.1f, lotMin.Y + 2f), new Vector3(lotMin.X + lot.X - 2f, top + 0.03f, lotMin.Y + lot.Y - 2f));
         var trees = random.Next(2, 5);
         for (var t = 0; t < trees; t++)

@@ -20,23 +20,23 @@ internal static class BuildingLayout
         var centre = new Vector3(min.X + size.X / 2f, ground, min.Y + size.Y / 2f);
         city.BoxOnBase(group, wall, centre, new Vector3(size.X, height, size.Y), solid: true);
 
-        city.BoxOnBase(group, CityPaint.LitGlass, centre with { Y = ground + 0.5f }, new Vector3(size.X + 0.1f, 2.4f, size.Y + 0.1f));
+        city.BoxOnBase(CityGroup.Facades, CityPaint.LitGlass, centre with { Y = ground + 0.5f }, new Vector3(size.X + 0.1f, 2.4f, size.Y + 0.1f));
         for (var f = 1; f < floors; f++)
         {
-            city.BoxOnBase(group, CityPaint.Glass, centre with { Y = ground + f * FloorHeight + 1.1f }, new Vector3(size.X + 0.1f, 1.5f, size.Y + 0.1f));
+            city.BoxOnBase(CityGroup.Facades, CityPaint.Glass, centre with { Y = ground + f * FloorHeight + 1.1f }, new Vector3(size.X + 0.1f, 1.5f, size.Y + 0.1f));
         }
 
         var piersX = Math.Max(2, (int)MathF.Round(size.X / PierPitch));
         for (var k = 0; k <= piersX; k++)
         {
             var x = min.X + PierWidth / 2f + k * (size.X - PierWidth) / piersX;
-            city.BoxOnBase(group, wall, new Vector3(x, ground, centre.Z), new Vector3(PierWidth, height, size.Y + 0.2f));
+            city.BoxOnBase(CityGroup.Facades, wall, new Vector3(x, ground, centre.Z), new Vector3(PierWidth, height, size.Y + 0.2f));
         }
         var piersZ = Math.Max(2, (int)MathF.Round(size.Y / PierPitch));
         for (var k = 0; k <= piersZ; k++)
         {
             var z = min.Y + PierWidth / 2f + k * (size.Y - PierWidth) / piersZ;
-            city.BoxOnBase(group, wall, new Vector3(centre.X, ground, z), new Vector3(size.X + 0.2f, height, PierWidth));
+            city.BoxOnBase(CityGroup.Facades, wall, new Vector3(centre.X, ground, z), new Vector3(size.X + 0.2f, height, PierWidth));
         }
 
         var roof = ground + height;
@@ -46,12 +46,12 @@ internal static class BuildingLayout
         {
             var unit = new Vector3(BlockLayout.Between(random, 2f, Math.Min(6f, size.X / 2.5f)), BlockLayout.Between(random, 1.5f, 3.5f), BlockLayout.Between(random, 2f, Math.Min(6f, size.Y / 2.5f)));
             var offset = new Vector3(BlockLayout.Between(random, -size.X / 4f, size.X / 4f), 0f, BlockLayout.Between(random, -size.Y / 4f, size.Y / 4f));
-            city.BoxOnBase(group, u == 0 ? CityPaint.Metal : CityPaint.Roof, centre with { Y = roof + 0.5f } + offset, unit);
+            city.BoxOnBase(CityGroup.RoofTops, u == 0 ? CityPaint.Metal : CityPaint.Roof, centre with { Y = roof + 0.5f } + offset, unit);
         }
         if (floors >= 18)
         {
-            city.Standing(group, CityShape.Cylinder, CityPaint.Metal, centre with { Y = roof + 0.5f }, 0.4f, 12f);
-            city.Standing(group, CityShape.Sphere, CityPaint.Red, centre with { Y = roof + 12.3f }, 0.7f, 0.7f);
+            city.Standing(CityGroup.RoofTops, CityShape.Cylinder, CityPaint.Metal, centre with { Y = roof + 0.5f }, 0.4f, 12f);
+            city.Standing(CityGroup.RoofTops, CityShape.Sphere, CityPaint.Red, centre with { Y = roof + 12.3f }, 0.7f, 0.7f);
         }
     }
 }

@@ -67,7 +67,12 @@ public static class CityBuilder
     {
         CityGroup.Buildings or CityGroup.PoliceStation or CityGroup.Wall => GameLayers.Buildings,
         CityGroup.StreetLights => GameLayers.StreetProps,
-        CityGroup.Trees or CityGroup.Park or CityGroup.Outskirts => GameLayers.Trees,
+        CityGroup.Trees or CityGroup.Outskirts => GameLayers.Trees,
+        CityGroup.Furniture => GameLayers.Furniture,
+        CityGroup.Markings => GameLayers.Markings,
+        CityGroup.RoofTops => GameLayers.RoofTops,
+        CityGroup.Facades => GameLayers.Facades,
+        CityGroup.Landscape => GameLayers.Landscape,
         CityGroup.Water => Layers.NameToLayer("Water"),
         _ => GameLayers.Ground,
     };

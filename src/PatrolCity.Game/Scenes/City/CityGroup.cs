@@ -18,4 +18,19 @@ public enum CityGroup
 
     /// <summary>The wall that closes the city on the land sides.</summary>
     Wall,
+
+    /// <summary>Ground laid over the blocks and the land: the park's lawns and paths, the courtyards, the station's yard, the outskirts' grass.</summary>
+    Surfaces,
+
+    /// <summary>Benches and bollards.</summary>
+    Furniture,
+
+    /// <summary>The glass bands and piers that make a building's windows.</summary>
+    Facades,
+
+    /// <summary>Plant rooms and masts on the roofs.</summary>
+    RoofTops,
+
+    /// <summary>The hills beyond the outskirts and the boats in the harbour.</summary>
+    Landscape,
 }

@@ -35,9 +35,9 @@ internal static class OutskirtsLayout
         }
 
         const float far = 1000f;
-        city.Box(CityGroup.Outskirts, CityPaint.DarkGrass, new Vector3(-far, -1f, outer), new Vector3(far, -0.3f, far));
-        city.Box(CityGroup.Outskirts, CityPaint.DarkGrass, new Vector3(-far, -1f, CityGrid.QuayEdge), new Vector3(-outer, -0.3f, outer));
-        city.Box(CityGroup.Outskirts, CityPaint.DarkGrass, new Vector3(outer, -1f, CityGrid.QuayEdge), new Vector3(far, -0.3f, outer));
+        city.Box(CityGroup.Surfaces, CityPaint.DarkGrass, new Vector3(-far, -1f, outer), new Vector3(far, -0.3f, far));
+        city.Box(CityGroup.Surfaces, CityPaint.DarkGrass, new Vector3(-far, -1f, CityGrid.QuayEdge), new Vector3(-outer, -0.3f, outer));
+        city.Box(CityGroup.Surfaces, CityPaint.DarkGrass, new Vector3(outer, -1f, CityGrid.QuayEdge), new Vector3(far, -0.3f, outer));
 
         for (var h = 0; h < 18; h++)
         {
@@ -45,7 +45,7 @@ internal static class OutskirtsLayout
             var distance = outer + BlockLayout.Between(random, 60f, 160f);
             var foot = new Vector3(MathF.Cos(angle) * distance * 1.05f, -8f, MathF.Sin(angle) * distance);
             var diameter = BlockLayout.Between(random, 90f, 170f);
-            city.Standing(CityGroup.Outskirts, CityShape.Sphere, h % 2 == 0 ? CityPaint.Hill : CityPaint.DarkGrass, foot, diameter, diameter * BlockLayout.Between(random, 0.3f, 0.45f));
+            city.Standing(CityGroup.Landscape, CityShape.Sphere, h % 2 == 0 ? CityPaint.Hill : CityPaint.DarkGrass, foot, diameter, diameter * BlockLayout.Between(random, 0.3f, 0.45f));
         }
     }
 

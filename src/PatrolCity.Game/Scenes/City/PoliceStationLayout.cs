@@ -61,7 +61,7 @@ public static class PoliceStationLayout
 
         var yardMin = new Vector3(centre.X - 30f, ground - 0.05f, front + 4f);
         var yardMax = new Vector3(centre.X + 30f, YardTop, centre.Z + 32f);
-        city.Box(group, CityPaint.Asphalt, yardMin, yardMax);
+        city.Box(CityGroup.Surfaces, CityPaint.Asphalt, yardMin, yardMax);
         AddBayLines(city, centre, yardMin.Z);
         foreach (var side in new[] { -1f, 1f })
         {
@@ -77,9 +77,9 @@ public static class PoliceStationLayout
             for (var k = 0; k <= 6; k++)
             {
                 var x = centre.X + side * (9f + k * BayWidth);
-                city.Box(CityGroup.PoliceStation, CityPaint.LaneMark, new Vector3(x - 0.07f, YardTop, yardFront), new Vector3(x + 0.07f, top, yardFront + BayDepth));
+                city.Box(CityGroup.Markings, CityPaint.LaneMark, new Vector3(x - 0.07f, YardTop, yardFront), new Vector3(x + 0.07f, top, yardFront + BayDepth));
             }
-            city.Box(CityGroup.PoliceStation, CityPaint.LaneMark,
+            city.Box(CityGroup.Markings, CityPaint.LaneMark,
                 new Vector3(centre.X + side * 9f - (side > 0 ? 0f : 6 * BayWidth), YardTop, yardFront + BayDepth - 0.14f),
                 new Vector3(centre.X + side * 9f + (side > 0 ? 6 * BayWidth : 0f), top, yardFront + BayDepth));
         }

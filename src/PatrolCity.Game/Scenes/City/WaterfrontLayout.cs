@@ -36,13 +36,13 @@ public static class WaterfrontLayout
         }
         for (var x = west + 25f; x < east - 10f; x += 40f)
         {
-            city.Add(new CityPiece(group, CityShape.Box, CityPaint.Wood, new Vector3(x, top + 0.45f, quay + 4f), new Vector3(2f, 0.08f, 0.5f), 180f, Solid: true));
-            city.Add(new CityPiece(group, CityShape.Box, CityPaint.Wood, new Vector3(x, top + 0.8f, quay + 4.25f), new Vector3(2f, 0.45f, 0.07f), 180f));
-            city.Add(new CityPiece(group, CityShape.Box, CityPaint.Metal, new Vector3(x, top + 0.22f, quay + 4f), new Vector3(1.6f, 0.44f, 0.4f), 180f));
+            city.Add(new CityPiece(CityGroup.Furniture, CityShape.Box, CityPaint.Wood, new Vector3(x, top + 0.45f, quay + 4f), new Vector3(2f, 0.08f, 0.5f), 180f, Solid: true));
+            city.Add(new CityPiece(CityGroup.Furniture, CityShape.Box, CityPaint.Wood, new Vector3(x, top + 0.8f, quay + 4.25f), new Vector3(2f, 0.45f, 0.07f), 180f));
+            city.Add(new CityPiece(CityGroup.Furniture, CityShape.Box, CityPaint.Metal, new Vector3(x, top + 0.22f, quay + 4f), new Vector3(1.6f, 0.44f, 0.4f), 180f));
         }
         for (var x = west + 3f; x < east - 3f; x += 5f)
         {
-            city.Standing(group, CityShape.Cylinder, CityPaint.Metal, new Vector3(x, top, quay + 0.4f), 0.35f, 0.8f, solid: true);
+            city.Standing(CityGroup.Furniture, CityShape.Cylinder, CityPaint.Metal, new Vector3(x, top, quay + 0.4f), 0.35f, 0.8f, solid: true);
         }
 
         foreach (var pierX in new[] { -150f, 110f })
@@ -55,9 +55,9 @@ public static class WaterfrontLayout
             var x = -150f + 8f + b * 120f + BlockLayout.Between(random, -10f, 10f);
             var z = quay - 18f - BlockLayout.Between(random, 0f, 15f);
             var hull = new Vector3(x, CityGrid.WaterLevel - 0.5f, z);
-            city.BoxOnBase(group, hulls[b], hull, new Vector3(3f, 1.5f, 9f), solid: true);
-            city.BoxOnBase(group, CityPaint.StationWhite, hull + new Vector3(0f, 1.5f, -1f), new Vector3(2.2f, 1.3f, 3.2f));
-            city.BoxOnBase(group, CityPaint.Glass, hull + new Vector3(0f, 2.1f, 0.62f), new Vector3(2.3f, 0.5f, 0.1f));
+            city.BoxOnBase(CityGroup.Landscape, hulls[b], hull, new Vector3(3f, 1.5f, 9f), solid: true);
+            city.BoxOnBase(CityGroup.Landscape, CityPaint.StationWhite, hull + new Vector3(0f, 1.5f, -1f), new Vector3(2.2f, 1.3f, 3.2f));
+            city.BoxOnBase(CityGroup.Landscape, CityPaint.Glass, hull + new Vector3(0f, 2.1f, 0.62f), new Vector3(2.3f, 0.5f, 0.1f));
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PatrolCity.Game.Audio;
 using PatrolCity.Game.Gameplay.Bike;
+using PatrolCity.Game.Gameplay.Lights;
 using PatrolCity.Platform.Audio;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Packages.Minimap;
@@ -264,6 +265,35 @@ public static class DrivableBikeBuilder
         siren.PlayOnAwake = false;
         lights.policeAudioSource = siren;
         lights.policeAudioClips = [GameSounds.Siren];
+        Siren(root, mainBody);
+    }
+
+    /// <summary>
+    /// The siren the SIREN button switches, as on a police car: its own wail and a red and a blue
+    /// light at the bar that flash onto the street while it is on.
+    /// </summary>
+    private static void Siren(GameObject root, Transform mainBody)
+    {
+        var rig = new GameObject("SirenRig", root.Transform);
+        var source = rig.AddComponent<AudioSource>();
+        source.Clip = GameSounds.Siren;
+        source.Loop = true;
+        source.SpatialBlend = 1f;
+        source.MinDistance = 8f;
+        source.PlayOnAwake = false;
+        var siren = rig.AddComponent<MySiren>();
+        siren.redLights = [SirenLight(mainBody, "LightRed", HudStyle.SirenRed)];
+        siren.blueLights = [SirenLight(mainBody, "LightBlue", HudStyle.SirenBlue)];
+    }
+
+    private static Light SirenLight(Transform mainBody, string lamp, Color colour)
+    {
+        var light = new GameObject(lamp + "Siren", mainBody.Find(lamp)!).AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = colour;
+        light.Range = 6f;
+        light.Intensity = 0f;
+        return light;
     }
 
     /// <summary>A lamp of the look's bar, given its light and its glow.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PatrolCity.Game.Gameplay;
 using PatrolCity.Game.Gameplay.Controls;
+using PatrolCity.Game.Gameplay.Graphics;
 using PatrolCity.Game.Scenes.Common;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Rendering;
@@ -180,6 +181,8 @@ public static class DrivingHud
         tint.Rect.Stretch();
         // Speed lines toward the screen's sides, pointing at its centre, clear of the controls.
         var lines = new (float X, float Y, float Turn)[] { (0.06f, 0.66f, -14f), (0.04f, 0.52f, 0f), (0.07f, 0.40f, 12f), (0.94f, 0.66f, 14f), (0.96f, 0.52f, 0f), (0.93f, 0.40f, -12f) };
+        var gate = tint.GameObject.AddComponent<ScreenEffectGate>();
+        gate.Parts = new GameObject[lines.Length];
         for (var i = 0; i < lines.Length; i++)
         {
             var (x, y, turn) = lines[i];
@@ -187,6 +190,7 @@ public static class DrivingHud
             line.Rect.Place(new Vector2(x, y), Vector2.Zero, new Vector2(260f, 6f));
             line.Rect.Pivot = Middle;
             line.Rect.Rotation = turn;
+            gate.Parts[i] = line.GameObject;
         }
         streaks = tint.GameObject;
         streaks.SetActive(false);

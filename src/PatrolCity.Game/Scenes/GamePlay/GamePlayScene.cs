@@ -29,10 +29,12 @@ public static class GamePlayScene
         SceneEnvironment.DaySky, new Color(0.48f, 0.50f, 0.56f), new SceneFog(new Color(0.78f, 0.86f, 0.94f), 0.0025f), new SceneSun(SceneSun.Daylight, 0.9f, 50f, -35f));
 
     /// <summary>
-    /// The driving cameras' far planes by memory tier. The smallest matches the low-memory plane the
-    /// quality switch sets at scene start, which these replace when a camera is first used.
+    /// The driving cameras' far planes by memory tier, each where that tier's farthest layer (the
+    /// buildings) ends, so the fog that closes at the far plane closes over the last buildings drawn.
+    /// The smallest matches the low-memory plane the quality switch sets at scene start, which these
+    /// replace when a camera is first used.
     /// </summary>
-    private static readonly float[] CameraFarByMemory = [200f, 300f, 450f, 700f];
+    private static readonly float[] CameraFarByMemory = [200f, 230f, 300f, 350f];
 
     public static void Build()
     {

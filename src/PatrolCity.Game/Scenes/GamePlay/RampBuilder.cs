@@ -29,7 +29,7 @@ public static class RampBuilder
     public static void Build(GameManager game)
     {
         // The park's lawn shares its layer with the trees.
-        game.groundLayer = (1 << GameLayers.Ground) | (1 << GameLayers.Trees);
+        game.groundLayer = GameLayers.GroundMask;
         game.RampCopy = new Template("JumpRamp", Ramp);
         game.rampTemplate = Ramp();
         game.rampTemplate.SetActive(false);
