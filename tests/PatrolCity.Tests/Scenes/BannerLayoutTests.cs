@@ -29,6 +29,7 @@ public class BannerLayoutTests
     [InlineData("driving", 0, Corner + CarPedals + "CarExitBtn MobileBtn")]
     [InlineData("driving", 1, Corner + CarPedals + "CarExitBtn MobileBtn")]
     [InlineData("driving", 2, Corner + CarPedals + "CarExitBtn MobileBtn")]
+    [InlineData("damaged car", 0, Corner + CarPedals + "CarExitBtn MobileBtn RepairCarBtn")]
     [InlineData("riding", 0, Corner + Bike + "MobileBtn")]
     [InlineData("call ringing", 0, Corner + CarPedals + "ChaseAcceptButton ChaseDeclineButton")]
     [InlineData("mission objective", 0, "ObjectiveStart")]

@@ -26,6 +26,7 @@ public class GamePlayHudLayoutTests
     [InlineData("phone cars")]
     [InlineData("phone bikes")]
     [InlineData("phone officers")]
+    [InlineData("damaged car")]
     [InlineData("speed dialogue")]
     [InlineData("riding, speed dialogue")]
     [InlineData("paused")]
@@ -91,6 +92,10 @@ public class GamePlayHudLayoutTests
                 session.Harness.Step(3);
                 return;
             case "driving":
+                return;
+            case "damaged car":
+                session.Game.RepairCarBtn.SetActive(true);
+                harness.Step();
                 return;
             case "paused":
                 harness.PressButton("PauseButton");
