@@ -14,6 +14,9 @@ public sealed class Canvas : Behaviour
 {
     public static readonly Vector2 ReferenceResolution = new(1920f, 1080f);
 
+    /// <summary>The canvas width of a 4:3 window; a canvas whose <see cref="MinimumWidth"/> is this lays a portrait window out as a 4:3 one across.</summary>
+    public static readonly float FourByThreeWidth = MathF.Sqrt(4f / 3f * ReferenceResolution.X * ReferenceResolution.Y);
+
     private static int _nextSequence;
     private float _match = 0.5f;
     private float _minimumWidth;

@@ -22,6 +22,17 @@ public class GamePlayHudLayoutTests
     [InlineData("abort question")]
     [InlineData("result")]
     [InlineData("repair panel")]
+    [InlineData("phone")]
+    [InlineData("phone cars")]
+    [InlineData("phone bikes")]
+    [InlineData("phone officers")]
+    [InlineData("damaged car")]
+    [InlineData("speed dialogue")]
+    [InlineData("riding, speed dialogue")]
+    [InlineData("paused")]
+    [InlineData("map")]
+    [InlineData("wasted")]
+    [InlineData("daily tasks")]
     public void NoPressableControlIsCoveredOrOffScreen(string mode)
     {
         using var session = new MissionSession();
@@ -60,13 +71,28 @@ public class GamePlayHudLayoutTests
     /// <summary>Brings the session to the named mode of play or panel.</summary>
     internal static void Reach(MissionSession session, string mode)
     {
+        var harness = session.Harness;
         if (mode is "on foot") return;
-        if (mode is "riding")
+        if (mode is "daily tasks")
+        {
+            harness.PressButton("DailyTasksButton");
+            return;
+        }
+        if (mode.StartsWith("phone", StringComparison.Ordinal))
+        {
+            harness.PressButton("MobileBtn");
+            if (mode is "phone cars") harness.PressButton("PhoneCarsButton");
+            if (mode is "phone bikes") harness.PressButton("PhoneBikesButton");
+            if (mode is "phone officers") harness.PressButton("PhoneCharacterButton");
+            return;
+        }
+        if (mode.StartsWith("riding", StringComparison.Ordinal))
         {
             session.Game.CurrentBike = session.Game.DummyBikes[0];
             session.Game.BikeEnter(true);
             session.Harness.Step(3);
             Assert.True(session.Game.BikeDriving);
+            if (mode is "riding, speed dialogue") ShowSpeedDialogue(session);
             return;
         }
         session.EnterCar();
@@ -80,6 +106,24 @@ public class GamePlayHudLayoutTests
                 session.Harness.Step(3);
                 return;
             case "driving":
+                return;
+            case "damaged car":
+                session.Game.RepairCarBtn.SetActive(true);
+                harness.Step();
+                return;
+            case "paused":
+                harness.PressButton("PauseButton");
+                return;
+            case "map":
+                harness.PressButton("MapButton");
+                harness.Step();
+                return;
+            case "wasted":
+                session.Game.CarWasted();
+                harness.Step();
+                return;
+            case "speed dialogue":
+                ShowSpeedDialogue(session);
                 return;
         }
         session.AcceptAndLoad(mode == "escort running" ? LevelManager.MissionTypes.Escort : LevelManager.MissionTypes.Chase);
@@ -97,5 +141,12 @@ public class GamePlayHudLayoutTests
             session.Manager.Completelevel();
             Assert.True(session.StepUntil(() => session.Manager.MissionCompletePanel.ActiveSelf, 6f));
         }
+    }
+
+    private static void ShowSpeedDialogue(MissionSession session)
+    {
+        session.Game.CaptureSpeedShow(131f, 120f, 500);
+        session.Harness.Step();
+        Assert.True(session.Game.SpedCaptureImage.ActiveSelf);
     }
 }

@@ -22,7 +22,7 @@ public static class HudStyle
     public static readonly Color SirenBlue = new(0.22f, 0.45f, 1f);
 
     /// <summary>The canvas width of a 4:3 window: the layout fits it, so a narrower window scales the HUD down to it.</summary>
-    public static readonly float NarrowestWidth = MathF.Sqrt(4f / 3f * Platform.UI.Canvas.ReferenceResolution.X * Platform.UI.Canvas.ReferenceResolution.Y);
+    public static readonly float NarrowestWidth = Platform.UI.Canvas.FourByThreeWidth;
 
     public static Canvas Canvas(string name, int sortOrder)
     {

@@ -31,15 +31,15 @@ public static class BikeHudBuilder
             c => c.BikeAccelBack(-1f), c => c.BikeAccelBack(0f));
         Hold(game, pads, "BikeHandBrake", "HANDBRAKE", null, 0f, BottomRight, new Vector2(-450f, 110f), new Vector2(170f, 112f), [KeyCode.Space],
             c => c.BikeHandBrake(true), c => c.BikeHandBrake(false));
-        Hold(game, pads, "BikeBoost", "BOOST", ImageShape.Triangle, 0f, BottomRight, new Vector2(-450f, 240f), new Vector2(170f, 120f), [KeyCode.LeftShift, KeyCode.N],
+        Hold(game, pads, "BikeBoost", "BOOST", ImageShape.Triangle, 0f, BottomRight, new Vector2(-250f, 290f), new Vector2(170f, 120f), [KeyCode.LeftShift, KeyCode.N],
             c => c.BikeShift(true), c => c.BikeShift(false));
         Hold(game, pads, "BikeLeft", "LEFT", ImageShape.Arrow, 90f, BottomLeft, new Vector2(50f, 50f), new Vector2(200f, 200f), [KeyCode.A, KeyCode.LeftArrow],
             c => c.BikeSteer(-1f), c => c.BikeSteer(0f));
         Hold(game, pads, "BikeRight", "RIGHT", ImageShape.Arrow, -90f, BottomLeft, new Vector2(280f, 50f), new Vector2(200f, 200f), [KeyCode.D, KeyCode.RightArrow],
             c => c.BikeSteer(1f), c => c.BikeSteer(0f));
-        Tap(game, HudStyle.IconButton(pads, "BikeLightBar", "LIGHTS", GameIcons.Siren, TopRight, TapAt(-40f), TapSize), c => c.PoliceLightSwitch());
-        Tap(game, HudStyle.IconButton(pads, "BikeView", "VIEW", ImageShape.Ring, TopRight, TapAt(-180f), TapSize), c => c.CameraSwitch());
-        Tap(game, HudStyle.IconButton(pads, "BikeRightUp", "RIGHT UP", ImageShape.Arrow, TopRight, TapAt(-320f), TapSize), c => c.RestBike());
+        Tap(game, HudStyle.IconButton(pads, "BikeLightBar", "LIGHTS", GameIcons.Siren, TopRight, TapAt(-360f), TapSize), c => c.PoliceLightSwitch());
+        Tap(game, HudStyle.IconButton(pads, "BikeView", "VIEW", ImageShape.Ring, TopRight, TapAt(-500f), TapSize), c => c.CameraSwitch());
+        Tap(game, HudStyle.IconButton(pads, "BikeRightUp", "RIGHT UP", ImageShape.Arrow, TopRight, TapAt(-640f), TapSize), c => c.RestBike());
         return Dial(canvas);
     }
 
@@ -55,7 +55,8 @@ public static class BikeHudBuilder
 
     private const float TapSize = 120f;
 
-    private static Vector2 TapAt(float x) => new(x, -372f);
+    /// <summary>A row under TASKS, left of the minimap: on a short window there is no room between the minimap and EXIT.</summary>
+    private static Vector2 TapAt(float x) => new(x, -160f);
 
     private static void Tap(GameManager game, HudIconButton button, Action<BikeCamera> action) => button.Button.OnClick.AddListener(() => action(CameraOf(game)));
 

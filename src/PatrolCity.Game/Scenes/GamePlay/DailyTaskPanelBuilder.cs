@@ -54,7 +54,8 @@ public static class DailyTaskPanelBuilder
         var distance = HudStyle.Label(root, "distanceText", "0.00", 34f, TextAlignment.MiddleRight, bold: true);
         distance.Rect.Place(TopRight, new Vector2(-48f, -108f), new Vector2(140f, 50f));
 
-        var close = HudStyle.TextButton(root, "CloseDailyTasks", "CLOSE", BottomMiddle, new Vector2(0f, 30f), new Vector2(320f, 84f));
+        // In the corner, beside the strip of the bottom banner, which the card runs under on a short window.
+        var close = HudStyle.TextButton(root, "CloseDailyTasks", "CLOSE", BottomLeft, new Vector2(40f, 26f), new Vector2(300f, 80f));
         close.Button.OnClick.AddListener(game.CloseDailyTasks);
 
         var tasks = new GameObject("DailyTasks");

@@ -188,7 +188,8 @@ public static class HudBuilder
         RampBuilder.Button(game, ramp);
         game.RampBtn = ramp.GameObject;
         game.RampBtn.SetActive(false);
-        var repair = HudStyle.IconButton(canvas.Transform, "RepairCarBtn", "REPAIR", GameIcons.Wrench, BottomRight, new Vector2(-640f, 50f), 140f);
+        // Over the steering buttons: beside the pedals it ran under the bottom banner.
+        var repair = HudStyle.IconButton(canvas.Transform, "RepairCarBtn", "REPAIR", GameIcons.Wrench, BottomLeft, new Vector2(50f, 270f), 140f);
         repair.Button.OnClick.AddListener(game.repairCarByBtn);
         game.RepairCarBtn = repair.GameObject;
         game.RepairCarBtn.SetActive(false);

@@ -11,7 +11,7 @@ using static PatrolCity.Platform.UI.Anchor;
 namespace PatrolCity.Game.Scenes.GamePlay;
 
 /// <summary>
-/// The pause menu's buttons and settings, the pause and map buttons beside the cash and the map's own close button.
+/// The pause menu's buttons and settings, the pause and map buttons beside the gauges and the map's own close button.
 /// Built after the scene's panels, whose pause panel it fills.
 /// </summary>
 public static class PauseMenuBuilder
@@ -22,10 +22,11 @@ public static class PauseMenuBuilder
     public static void Build(GameManager game)
     {
         var common = game.CommonCanvas.Transform;
-        var pause = HudStyle.IconButton(common, "PauseButton", "PAUSE", GameIcons.Pause, TopLeft, new Vector2(184f, -28f), CornerButton);
+        // Stacked to the right of the medium rectangle's corner and left of the top banner's strip.
+        var pause = HudStyle.IconButton(common, "PauseButton", "PAUSE", GameIcons.Pause, TopLeft, new Vector2(384f, -28f), CornerButton);
         Keys(pause.GameObject, KeyCode.Escape, KeyCode.P);
         pause.Button.OnClick.AddListener(game.OpenPause);
-        var map = HudStyle.IconButton(common, "MapButton", "MAP", GameIcons.Map, TopLeft, new Vector2(296f, -28f), CornerButton);
+        var map = HudStyle.IconButton(common, "MapButton", "MAP", GameIcons.Map, TopLeft, new Vector2(384f, -140f), CornerButton);
         Keys(map.GameObject, KeyCode.M);
         map.Button.OnClick.AddListener(game.OpenBigMap);
 

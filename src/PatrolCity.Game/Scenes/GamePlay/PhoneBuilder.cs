@@ -21,9 +21,10 @@ public static class PhoneBuilder
     /// <summary>Far enough to the side that a called car clears the one the player sits in, whichever way it faces.</summary>
     private const float SpotOffset = 6f;
 
-    private static readonly Vector2 BodySize = new(780f, 1000f);
+    /// <summary>Its buttons stay within 360 units of the centre: clear of both banners on the shortest window.</summary>
+    private static readonly Vector2 BodySize = new(780f, 900f);
     private const int Columns = 3;
-    private static readonly Vector2 Cell = new(236f, 168f);
+    private static readonly Vector2 Cell = new(236f, 140f);
 
     public static void Build(GameManager game, LevelManager missions)
     {
@@ -33,7 +34,7 @@ public static class PhoneBuilder
         var body = HudStyle.Panel(panel.Transform, "PhoneBody", Middle, Vector2.Zero, BodySize, HudStyle.PanelSolid);
         body.CornerRadius = 60f;
         HudStyle.Label(body.Transform, "PhoneTitle", "PATROL PHONE", 44f, TextAlignment.MiddleCenter, HudStyle.Accent, bold: true)
-            .Rect.Place(TopMiddle, new Vector2(0f, -60f), new Vector2(600f, 70f));
+            .Rect.Place(TopMiddle, new Vector2(0f, -30f), new Vector2(600f, 60f));
 
         phone.MobileFirstChild = Home(body.Transform, phone);
         var lists = UiRect.Create("mainScreen", body.Transform);
@@ -47,7 +48,7 @@ public static class PhoneBuilder
             bikes.Select(b => (b.Name, b.Body)).ToList(), GameIcons.Bike);
         phone.CharcterWindow = CharacterWindow(body.Transform, game, phone);
 
-        var back = HudStyle.TextButton(body.Transform, "PhoneBackButton", "BACK", BottomMiddle, new Vector2(0f, 40f), new Vector2(300f, 90f), accent: false);
+        var back = HudStyle.TextButton(body.Transform, "PhoneBackButton", "BACK", BottomMiddle, new Vector2(0f, 90f), new Vector2(300f, 80f), accent: false);
         back.Button.OnClick.AddListener(phone.backBtn);
         phone.ChangePostion = Notice(body.Transform);
 
@@ -67,10 +68,10 @@ public static class PhoneBuilder
         var home = UiRect.Create("MobileFirstChild", body);
         home.Stretch();
         HudStyle.Label(home.Transform, "Hint", "Call a vehicle to your side: watch a short ad and it is parked next to you.", 30f, TextAlignment.MiddleCenter, HudStyle.Muted)
-            .Rect.Place(TopMiddle, new Vector2(0f, -150f), new Vector2(660f, 90f));
+            .Rect.Place(TopMiddle, new Vector2(0f, -110f), new Vector2(660f, 90f));
         Opener(home.Transform, "PhoneCarsButton", "CARS", GameIcons.Car, new Vector2(-170f, 120f), () => phone.carWindows, phone);
         Opener(home.Transform, "PhoneBikesButton", "BIKES", GameIcons.Bike, new Vector2(170f, 120f), () => phone.bikeWindows, phone);
-        var character = HudStyle.IconButton(home.Transform, "PhoneCharacterButton", "OFFICER", ImageShape.Circle, Middle, new Vector2(0f, -170f), 240f);
+        var character = HudStyle.IconButton(home.Transform, "PhoneCharacterButton", "OFFICER", ImageShape.Circle, Middle, new Vector2(0f, -155f), 240f);
         character.Button.OnClick.AddListener(() =>
         {
             phone.MobileFirstChild.SetActive(false);
@@ -95,20 +96,20 @@ public static class PhoneBuilder
     {
         var list = UiRect.Create(name, parent);
         list.Stretch();
-        HudStyle.Label(list.Transform, "Title", title, 36f, TextAlignment.MiddleCenter, bold: true).Rect.Place(TopMiddle, new Vector2(0f, -130f), new Vector2(600f, 56f));
+        HudStyle.Label(list.Transform, "Title", title, 34f, TextAlignment.MiddleCenter, bold: true).Rect.Place(TopMiddle, new Vector2(0f, -103f), new Vector2(600f, 50f));
         var rows = (vehicles.Count + Columns - 1) / Columns;
         for (var i = 0; i < vehicles.Count; i++)
         {
             var index = firstIndex + i;
             var (column, row) = (i % Columns, i / Columns);
-            var position = new Vector2((column - (Columns - 1) / 2f) * Cell.X, (rows - 1) / 2f * Cell.Y - row * Cell.Y - 10f);
+            var position = new Vector2((column - (Columns - 1) / 2f) * Cell.X, (rows - 1) / 2f * Cell.Y - row * Cell.Y);
             var button = UiFactory.CreateButton(list.Transform, "CallVehicle" + index, "", HudStyle.PanelColor);
             var face = button.GetComponent<Image>()!;
             face.Rect.Place(Middle, position, Cell - new Vector2(16f, 14f));
             var glyph = UiFactory.CreateImage(button.Transform, "Icon", icon, vehicles[i].Tint);
-            glyph.Rect.Place(TopMiddle, new Vector2(0f, -12f), new Vector2(96f, 96f));
+            glyph.Rect.Place(TopMiddle, new Vector2(0f, -10f), new Vector2(76f, 76f));
             HudStyle.Label(button.Transform, "Caption", vehicles[i].Name.ToUpperInvariant(), 21f, bold: true)
-                .Rect.Place(BottomMiddle, new Vector2(0f, 10f), new Vector2(Cell.X - 24f, 36f));
+                .Rect.Place(BottomMiddle, new Vector2(0f, 4f), new Vector2(Cell.X - 24f, 34f));
             button.OnClick.AddListener(() => phone.CarClicked(index));
         }
         list.GameObject.SetActive(false);

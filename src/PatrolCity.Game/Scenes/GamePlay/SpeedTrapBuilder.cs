@@ -133,20 +133,21 @@ public static class SpeedTrapBuilder
 
     private static void Dialogue(GameManager game, Transform root)
     {
-        var card = HudStyle.Panel(root, "SpedCaptureImage", Middle, new Vector2(0f, 20f), new Vector2(860f, 560f), HudStyle.PanelSolid);
+        // Under the steering chooser and the bike's buttons, narrow enough to leave RAMP and NITRO beside it on every window.
+        var card = HudStyle.Panel(root, "SpedCaptureImage", TopMiddle, new Vector2(0f, -290f), new Vector2(720f, 520f), HudStyle.PanelSolid);
         card.CornerRadius = 40f;
         // No shade: the slowed city stays in view, and the card keeps presses off the controls beneath it.
         card.RaycastTarget = true;
         var icon = UiFactory.CreateImage(card.Transform, "Icon", GameIcons.Camera, HudStyle.Accent);
         icon.Rect.Place(TopLeft, new Vector2(50f, -36f), new Vector2(110f, 110f));
         HudStyle.Label(card.Transform, "Title", "SPEED CAPTURED!", 60f, TextAlignment.MiddleLeft, HudStyle.Accent, bold: true)
-            .Rect.Place(TopLeft, new Vector2(190f, -46f), new Vector2(620f, 90f));
+            .Rect.Place(TopLeft, new Vector2(180f, -46f), new Vector2(510f, 90f));
         game.CaptrPnlreqspeed = Row(card.Transform, "Required", "Required speed", "km/h", -180f);
         game.CaptrPnlcptrspeed = Row(card.Transform, "Captured", "Your speed", "km/h", -250f);
         game.CaptrPnlrewtxt = Row(card.Transform, "Reward", "Reward", "cash", -320f);
         game.SpeedCapturedTxt = HudStyle.Label(card.Transform, "SpeedCapturedTxt", "0", 110f, TextAlignment.MiddleCenter, HudStyle.Accent, bold: true);
-        game.SpeedCapturedTxt.Rect.Place(TopRight, new Vector2(-30f, -190f), new Vector2(200f, 150f));
-        var collect = HudStyle.TextButton(card.Transform, "CollectSpeedReward", "COLLECT", BottomMiddle, new Vector2(0f, 40f), new Vector2(380f, 100f));
+        game.SpeedCapturedTxt.Rect.Place(TopRight, new Vector2(-20f, -190f), new Vector2(170f, 150f));
+        var collect = HudStyle.TextButton(card.Transform, "CollectSpeedReward", "COLLECT", BottomMiddle, new Vector2(0f, 30f), new Vector2(380f, 90f));
         collect.GameObject.AddComponent<KeyShortcut>().Key = KeyCode.Return;
         collect.Button.OnClick.AddListener(game.OffCapturedSpeedDialogue);
         game.SpedCaptureImage = card.GameObject;
@@ -156,10 +157,10 @@ public static class SpeedTrapBuilder
     /// <summary>One line of the dialogue: a caption, the number the game writes and its unit.</summary>
     private static Text Row(Transform card, string name, string caption, string unit, float y)
     {
-        HudStyle.Label(card, name + "Caption", caption, 38f, TextAlignment.MiddleLeft, HudStyle.Muted).Rect.Place(TopLeft, new Vector2(50f, y), new Vector2(300f, 60f));
+        HudStyle.Label(card, name + "Caption", caption, 34f, TextAlignment.MiddleLeft, HudStyle.Muted).Rect.Place(TopLeft, new Vector2(40f, y), new Vector2(270f, 60f));
         var value = HudStyle.Label(card, name + "Value", "0", 44f, TextAlignment.MiddleRight, bold: true);
-        value.Rect.Place(TopLeft, new Vector2(360f, y), new Vector2(150f, 60f));
-        HudStyle.Label(card, name + "Unit", unit, 30f, TextAlignment.MiddleLeft, HudStyle.Muted).Rect.Place(TopLeft, new Vector2(520f, y), new Vector2(100f, 60f));
+        value.Rect.Place(TopLeft, new Vector2(310f, y), new Vector2(120f, 60f));
+        HudStyle.Label(card, name + "Unit", unit, 30f, TextAlignment.MiddleLeft, HudStyle.Muted).Rect.Place(TopLeft, new Vector2(440f, y), new Vector2(80f, 60f));
         return value;
     }
 

@@ -32,10 +32,11 @@ public static class CharacterSelectionBuilder
         }
 
         var canvas = HudStyle.Canvas("CharacterSelectionCanvas", 10);
-        var title = HudStyle.Panel(canvas.Transform, "CharacterTitle", Anchor.TopMiddle, new Vector2(0f, -40f), new Vector2(900f, 120f));
-        HudStyle.Label(title.Transform, "Text", "CHOOSE YOUR OFFICER", 54f, bold: true);
-        var hint = HudStyle.Label(canvas.Transform, "CharacterHint", "Drag to look around", 34f, color: HudStyle.Muted);
-        hint.Rect.Place(Anchor.TopMiddle, new Vector2(0f, -170f), new Vector2(900f, 50f));
+        // Below the top banner's strip.
+        var title = HudStyle.Panel(canvas.Transform, "CharacterTitle", Anchor.TopMiddle, new Vector2(0f, -110f), new Vector2(900f, 100f));
+        HudStyle.Label(title.Transform, "Text", "CHOOSE YOUR OFFICER", 52f, bold: true);
+        var hint = HudStyle.Label(canvas.Transform, "CharacterHint", "Drag to look around", 30f, color: HudStyle.Muted);
+        hint.Rect.Place(Anchor.TopMiddle, new Vector2(0f, -214f), new Vector2(900f, 40f));
         BuildPictures(selection, canvas.Transform, looks);
         MenuUi.Button(canvas.Transform, "CharacterOnButton", "ON", Anchor.BottomRight, new Vector2(-60f, 60f), MenuUi.WideButton, menu.GotoModeSelection);
         MenuUi.Button(canvas.Transform, "CharacterBackButton", "BACK", Anchor.TopLeft, new Vector2(40f, -40f), MenuUi.SmallButton, menu.BacktoGarage, accent: false);

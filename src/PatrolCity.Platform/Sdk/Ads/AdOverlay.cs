@@ -22,6 +22,9 @@ internal sealed class AdOverlay : Behaviour
     public static AdOverlay Create(MediationSdk sdk)
     {
         var canvas = UiFactory.CreateCanvas("AdOverlay", SortOrder);
+        // Scaled as the game's canvases are, so a portrait window shows the views at their 4:3 size and
+        // the controls the game keeps clear of them stay clear.
+        canvas.MinimumWidth = Canvas.FourByThreeWidth;
         DontDestroyOnLoad(canvas.GameObject);
         var overlay = canvas.GameObject.AddComponent<AdOverlay>();
         overlay._sdk = sdk;
