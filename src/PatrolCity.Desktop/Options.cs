@@ -46,6 +46,9 @@ public sealed class Options
     /// <summary>"car" or "bike": the gameplay scene starts in car 0 or on bike 0, driven hard.</summary>
     public string? BenchVehicle { get; init; }
 
+    /// <summary>The gameplay scene's traffic keeps up to this many cars instead of its usual pool.</summary>
+    public int? BenchTraffic { get; init; }
+
     /// <summary>The privacy policy's web address, used instead of the data folder's setting.</summary>
     public string? PrivacyUrl { get; init; }
 

@@ -74,6 +74,10 @@ public static class OptionsCommand
         "With the gameplay scene: play starts in car 0 or on bike 0 at full throttle, the hand brake pulled with a turn every 2.5 s so it slides and marks the road.",
         VehicleQuickStart.Car, VehicleQuickStart.Bike);
 
+    private static readonly Option<int?> BenchTraffic = Number<int>("--bench-traffic", "N", NumberStyles.Integer,
+        $"With the gameplay scene: the traffic keeps up to N cars round the camera instead of its usual {TrafficPool.DefaultCars}, to measure what a car costs.",
+        $"a whole number from 0 to {TrafficPool.MostCars}", static cars => cars is >= 0 and <= TrafficPool.MostCars);
+
     private static readonly Option<string?> PrivacyUrl = Text("--privacy-url", "URL",
         "The privacy policy's web address that the privacy panel opens, over the privacy-url of menu.cfg in the data folder.", "a web address");
 
@@ -134,6 +138,7 @@ public static class OptionsCommand
             MissionEscort = result.GetValue(MissionEscort),
             BenchScene = result.GetValue(BenchScene),
             BenchVehicle = result.GetValue(BenchVehicle),
+            BenchTraffic = result.GetValue(BenchTraffic),
             PrivacyUrl = result.GetValue(PrivacyUrl),
             CheckPng = result.GetValue(CheckPng),
             Soak = result.GetValue(Soak),
@@ -153,7 +158,7 @@ public static class OptionsCommand
         Option[] options =
         [
             Headless, Seconds, Scene, DataDir, MemoryMb, Quality, NoShadows, AdsFill, PexarFill, Window, Screenshot, Font, BenchRender,
-            MissionCall, MissionEscort, BenchScene, BenchVehicle, PrivacyUrl, CheckPng, Soak, Seed, SoakReplay,
+            MissionCall, MissionEscort, BenchScene, BenchVehicle, BenchTraffic, PrivacyUrl, CheckPng, Soak, Seed, SoakReplay,
         ];
         foreach (var option in options) command.Add(option);
         return command;

@@ -32,6 +32,7 @@ public static class Program
             MissionQuickStart.CallAfterSeconds = options.MissionCall;
             MissionQuickStart.EscortFirst = options.MissionEscort;
             VehicleQuickStart.Vehicle = options.BenchVehicle;
+            TrafficPool.Cars = options.BenchTraffic;
             PrivacyPolicy.AddressOverride = options.PrivacyUrl;
             if (options.Soak is not null || options.SoakReplay is not null) return SoakCommand.Run(dataFolder, options.Soak, options.Seed, options.SoakReplay);
             var engine = new Engine(new KeyValueStore(dataFolder));

@@ -9,6 +9,9 @@ namespace PatrolCity.Platform.Packages.Vehicles;
 /// </summary>
 public sealed class WaypointContainer : Component
 {
+    private long _sweptAt = -1;
+    private int _sweptCount;
+
     public List<Transform> Waypoints { get; } = new();
 
     /// <summary>After the last point the route starts again at the first.</summary>
@@ -54,11 +57,19 @@ public sealed class WaypointContainer : Component
         return Loop ? 0 : count - 1;
     }
 
+    // The AI drivers read the route several times a step each, so its dead points are swept out only after
+    // something was destroyed or the list changed size, not on every read.
     private IReadOnlyList<Transform> Points()
     {
         if (Waypoints.Count > 0)
         {
-            Waypoints.RemoveAll(static w => !w.Exists());
+            var destructions = Destructions;
+            if (destructions != _sweptAt || Waypoints.Count != _sweptCount)
+            {
+                Waypoints.RemoveAll(static w => !w.Exists());
+                _sweptAt = destructions;
+                _sweptCount = Waypoints.Count;
+            }
             return Waypoints;
         }
         return Transform.Children;

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace PatrolCity.Platform.Engine;
@@ -117,8 +116,16 @@ internal sealed class DeferredCalls
             method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
         }
         if (method is null) return null;
-        var parameter = Expression.Parameter(typeof(Behaviour), "owner");
-        var body = Expression.Call(Expression.Convert(parameter, type), method);
-        return Expression.Lambda<Action<Behaviour>>(body, parameter).Compile();
+        // A typed delegate wrapped in a cast, not a compiled expression: the first expression compiled costs the
+        // frame that asks for it some 15 ms of loading and compiling the expression compiler itself.
+        var bind = typeof(DeferredCalls).GetMethod(nameof(Bind), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(type);
+        return (Action<Behaviour>)bind.Invoke(null, [method])!;
+    }
+
+    private static Action<Behaviour> Bind<TOwner>(MethodInfo method)
+        where TOwner : Behaviour
+    {
+        var call = method.CreateDelegate<Action<TOwner>>();
+        return owner => call((TOwner)owner);
     }
 }

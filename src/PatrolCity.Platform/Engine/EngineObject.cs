@@ -14,8 +14,25 @@ public abstract class EngineObject
         set => _name = value ?? "";
     }
 
+    private static long _destructions;
+    private bool _isDestroyed;
+
     /// <summary>True once the object has been destroyed; such an object fails <see cref="Presence.Exists"/>.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            if (value && !_isDestroyed) Interlocked.Increment(ref _destructions);
+            _isDestroyed = value;
+        }
+    }
+
+    /// <summary>
+    /// How many objects and components have been destroyed so far, in any engine: a list of objects checked for
+    /// dead ones need not be checked again until this changes.
+    /// </summary>
+    public static long Destructions => Interlocked.Read(ref _destructions);
 
     public override string ToString() => Name;
 

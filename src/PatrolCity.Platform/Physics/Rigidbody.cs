@@ -80,6 +80,7 @@ public sealed class Rigidbody : Component
         {
             if (!JitterMath.IsFinite(value)) return;
             if (Jitter is null || _isKinematic) _heldVelocity = value;
+            else if (IsAwakeDynamic) Jitter.Data.Velocity = value.ToJitter();
             else Jitter.Velocity = value.ToJitter();
         }
     }
@@ -92,9 +93,16 @@ public sealed class Rigidbody : Component
         {
             if (!JitterMath.IsFinite(value)) return;
             if (Jitter is null || _isKinematic) _heldAngularVelocity = value;
+            else if (IsAwakeDynamic) Jitter.Data.AngularVelocity = ConstrainAngular(value).ToJitter();
             else Jitter.AngularVelocity = ConstrainAngular(value).ToJitter();
         }
     }
+
+    // An awake body takes a velocity straight into its state, as the step's forces and drag do: the physics
+    // engine's setter also re-sorts the body in the broad phase, which the coming step does anyway, and with
+    // every car's stability assist setting its spin each step that was a twentieth of a busy frame. A body
+    // not yet awake (just added) goes through the setter, which wakes it.
+    private bool IsAwakeDynamic => Jitter is { IsActive: true, MotionType: MotionType.Dynamic };
 
     public float Drag
     {

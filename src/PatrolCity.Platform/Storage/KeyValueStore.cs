@@ -99,7 +99,10 @@ public sealed class KeyValueStore
         }
     }
 
-    /// <summary>Writes the store to disk now. Returns false when the disk refuses; the first of a run of refusals is logged as an error.</summary>
+    /// <summary>
+    /// Writes the store to disk now, unless the file in place already holds every entry as it is. Returns false when
+    /// the disk refuses; the first of a run of refusals is logged as an error.
+    /// </summary>
     public bool Save()
     {
         lock (_saveGate)
@@ -108,6 +111,8 @@ public sealed class KeyValueStore
             long version;
             lock (_gate)
             {
+                // A flushed write costs the frame that asks for it several milliseconds, often for nothing changed.
+                if (_version == _savedVersion && _file.HoldsLastSave) return true;
                 snapshot = [.. _entries];
                 version = _version;
             }

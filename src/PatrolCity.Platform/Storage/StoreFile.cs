@@ -34,6 +34,9 @@ internal sealed class StoreFile
     public string BackupPath { get; }
     private string TemporaryPath { get; }
 
+    /// <summary>The file in place is the verified one last loaded or saved, so writing the same entries again changes nothing.</summary>
+    public bool HoldsLastSave => _fileIsGood && _damaged.Count == 0 && File.Exists(FilePath);
+
     /// <summary>The saved entries: from the file, else from the backup, else none. Never throws.</summary>
     public Dictionary<string, object> Load()
     {

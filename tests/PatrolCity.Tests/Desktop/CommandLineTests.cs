@@ -8,7 +8,7 @@ public sealed class CommandLineTests
     public static TheoryData<string[]> BadValues()
     {
         var data = new TheoryData<string[]>();
-        string[] numeric = ["--seconds", "--memory-mb", "--ads-fill", "--window", "--mission-call", "--soak", "--seed"];
+        string[] numeric = ["--seconds", "--memory-mb", "--ads-fill", "--window", "--mission-call", "--soak", "--seed", "--bench-traffic"];
         foreach (var option in numeric)
         {
             data.Add([option]);

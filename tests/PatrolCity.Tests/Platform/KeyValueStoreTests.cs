@@ -251,6 +251,27 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.False(store.IsDirty);
     }
 
+    [Fact]
+    public void ASaveWithNothingChangedLeavesTheFilesAloneButWritesOneThatIsMissing()
+    {
+        var store = new KeyValueStore(_folder.Path);
+        Assert.True(store.Save());
+        Assert.True(File.Exists(store.FilePath));
+
+        store.SetInt("Cash", 100);
+        store.Save();
+        var backup = Path.Combine(_folder.Path, StoreFile.BackupFileName);
+        var backupBefore = File.ReadAllBytes(backup);
+        var reopened = new KeyValueStore(_folder.Path);
+        Assert.True(reopened.Save());
+        Assert.True(store.Save());
+        Assert.Equal(backupBefore, File.ReadAllBytes(backup));
+
+        File.Delete(store.FilePath);
+        Assert.True(store.Save());
+        Assert.Equal(100, new KeyValueStore(_folder.Path).GetInt("Cash"));
+    }
+
     [Theory]
     [InlineData("cut in half", "emptied")]
     [InlineData("one digit changed", "not the store's text")]

@@ -109,6 +109,28 @@ public class PackagesAiAndTrafficTests
     }
 
     [Fact]
+    public void ARoutePointThatIsDestroyedLeavesTheRouteEvenAfterTheRouteWasRead()
+    {
+        using var h = new GameHarness();
+        var route = new GameObject("Route").AddComponent<WaypointContainer>();
+        var points = Enumerable.Range(0, 4).Select(i => route.AddPoint(new Vector3(i * 10f, 0f, 0f))).ToArray();
+        var outside = new GameObject("Outside").Transform;
+        outside.Position = new Vector3(0f, 0f, 99f);
+        Assert.Equal(4, route.Count);
+        Assert.Equal(new Vector3(20f, 0f, 0f), route[2]);
+
+        EngineObject.Destroy(points[1].GameObject);
+        h.Step();
+        Assert.Equal(3, route.Count);
+        Assert.Equal(new Vector3(20f, 0f, 0f), route[1]);
+
+        route.Waypoints.Add(outside);
+        Assert.Equal(new Vector3(0f, 0f, 99f), route[3]);
+        EngineObject.DestroyImmediate(outside.GameObject);
+        Assert.Equal(3, route.Count);
+    }
+
+    [Fact]
     public void AnAiCarWithoutARouteHoldsStill()
     {
         var (h, driver, _) = AiOnLoop(80f);

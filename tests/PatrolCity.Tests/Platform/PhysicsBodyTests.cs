@@ -46,6 +46,26 @@ public class PhysicsBodyTests
     }
 
     [Fact]
+    public void AVelocitySetOnABodyAtRestMovesItAndOneSetWhileMovingStillMeetsAWall()
+    {
+        using var h = new GameHarness();
+        PhysicsScene.Floor();
+        PhysicsScene.StaticBox("Wall", new Vector3(6f, 1f, 0f), new Vector3(0.5f, 2f, 4f));
+        var box = PhysicsScene.Box("Box", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        h.Steps(400);
+        var rest = box.Transform.Position;
+
+        box.Velocity = new Vector3(2f, 0f, 0f);
+        box.AngularVelocity = new Vector3(0f, 2f, 0f);
+        h.Steps(10);
+        Assert.True(box.Transform.Position.X - rest.X > 0.1f, "the resting box slides and turns");
+
+        box.Velocity = new Vector3(25f, 0f, 0f);
+        h.Steps(50);
+        Assert.InRange(box.Transform.Position.X, 4f, 5.8f);
+    }
+
+    [Fact]
     public void DragFivePointFiveStopsASlidingBodyFarSoonerThanDragOfOneHundredth()
     {
         using var h = new GameHarness();

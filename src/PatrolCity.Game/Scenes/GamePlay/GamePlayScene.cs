@@ -123,6 +123,7 @@ public static class GamePlayScene
     {
         var root = new GameObject("Tarvo_TrafficSpawner");
         var spawner = root.AddComponent<TrafficSpawner>();
+        spawner.MaxCars = TrafficPool.Cars ?? TrafficPool.DefaultCars;
         for (var l = 0; l < TrafficLanes.All.Count; l++)
         {
             var lane = new GameObject("Lane" + l, root.Transform).AddComponent<WaypointContainer>();
