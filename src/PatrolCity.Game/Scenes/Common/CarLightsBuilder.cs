@@ -52,9 +52,13 @@ public static class CarLightsBuilder
         return mesh;
     }
 
-    private static void Siren(GameObject car)
+    private static void Siren(GameObject car) =>
+        SirenRig(car.Transform, Lamp(car.Transform.Find("SirenRed")!, HudStyle.SirenRed), Lamp(car.Transform.Find("SirenBlue")!, HudStyle.SirenBlue));
+
+    /// <summary>A vehicle's siren, as the SIREN button switches it: its looping wail and the red and blue lights its strobe drives.</summary>
+    public static MySiren SirenRig(Transform vehicle, Light red, Light blue)
     {
-        var rig = new GameObject("SirenRig", car.Transform);
+        var rig = new GameObject("SirenRig", vehicle);
         var source = rig.AddComponent<AudioSource>();
         source.Clip = GameSounds.Siren;
         source.Loop = true;
@@ -62,8 +66,9 @@ public static class CarLightsBuilder
         source.MinDistance = 8f;
         source.PlayOnAwake = false;
         var siren = rig.AddComponent<MySiren>();
-        siren.redLights = [Lamp(car.Transform.Find("SirenRed")!, HudStyle.SirenRed)];
-        siren.blueLights = [Lamp(car.Transform.Find("SirenBlue")!, HudStyle.SirenBlue)];
+        siren.redLights = [red];
+        siren.blueLights = [blue];
+        return siren;
     }
 
     private static Light Lamp(Transform lamp, Color colour)

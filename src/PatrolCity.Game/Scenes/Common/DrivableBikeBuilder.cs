@@ -272,19 +272,8 @@ public static class DrivableBikeBuilder
     /// The siren the SIREN button switches, as on a police car: its own wail and a red and a blue
     /// light at the bar that flash onto the street while it is on.
     /// </summary>
-    private static void Siren(GameObject root, Transform mainBody)
-    {
-        var rig = new GameObject("SirenRig", root.Transform);
-        var source = rig.AddComponent<AudioSource>();
-        source.Clip = GameSounds.Siren;
-        source.Loop = true;
-        source.SpatialBlend = 1f;
-        source.MinDistance = 8f;
-        source.PlayOnAwake = false;
-        var siren = rig.AddComponent<MySiren>();
-        siren.redLights = [SirenLight(mainBody, "LightRed", HudStyle.SirenRed)];
-        siren.blueLights = [SirenLight(mainBody, "LightBlue", HudStyle.SirenBlue)];
-    }
+    private static void Siren(GameObject root, Transform mainBody) =>
+        CarLightsBuilder.SirenRig(root.Transform, SirenLight(mainBody, "LightRed", HudStyle.SirenRed), SirenLight(mainBody, "LightBlue", HudStyle.SirenBlue));
 
     private static Light SirenLight(Transform mainBody, string lamp, Color colour)
     {
