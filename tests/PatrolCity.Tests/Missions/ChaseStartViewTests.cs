@@ -10,7 +10,12 @@ using Xunit;
 
 namespace PatrolCity.Tests.Missions;
 
-public class SuspectInSightTests
+/// <summary>
+/// When the countdown lets the player go, the car to chase must be easy to find: marked over its
+/// roof, pointed at on the HUD with its distance, drawn on the minimap, and close ahead with no
+/// building in between.
+/// </summary>
+public class ChaseStartViewTests
 {
     /// <summary>Close enough to read the car's colour from the seat behind it.</summary>
     private const float ClearSight = 55f;
@@ -21,7 +26,7 @@ public class SuspectInSightTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void AtGoTheSuspectIsMarkedOnScreenAndOnTheMinimapAndInClearSightAhead(int levelNo)
+    public void TheChasedCarIsMarkedPointedAtAndCloseAheadWhenTheCountdownEnds(int levelNo)
     {
         using var session = new MissionSession(() => Prefs.SetInt("SelectedLevel", levelNo));
         session.EnterCar();
@@ -31,21 +36,21 @@ public class SuspectInSightTests
 
         var ai = session.Manager.InstantiatedAiCar!;
         var marker = ai.Transform.GetChild(1).GameObject;
-        Assert.True(marker.ActiveInHierarchy, "The suspect carries no marker.");
+        Assert.True(marker.ActiveInHierarchy, "The chased car carries no marker.");
         var pointer = marker.GetComponent<WaypointTarget>()!;
         var shown = session.Harness.TryFind("Marker " + pointer.Name);
-        Assert.True(shown is not null && shown.ActiveInHierarchy, "The HUD shows no pointer to the suspect.");
+        Assert.True(shown is not null && shown.ActiveInHierarchy, "The HUD shows no pointer to the chased car.");
         Assert.Contains("m", shown!.GetComponentInChildren<PatrolCity.Platform.UI.Text>()!.Content);
 
         var dot = session.Game.minimapView.DotOf(marker.GetComponent<MinimapIcon>()!);
-        Assert.True(dot is not null && dot.GameObject.ActiveInHierarchy, "The minimap shows no dot for the suspect.");
+        Assert.True(dot is not null && dot.GameObject.ActiveInHierarchy, "The minimap shows no dot for the chased car.");
 
         var player = session.Car.Transform;
-        var toSuspect = ai.Transform.Position - player.Position;
-        Assert.True(toSuspect.Length() < ClearSight, $"The suspect is {toSuspect.Length()} m away at GO.");
-        Assert.True(Vector3.Dot(Vector3.Normalize(toSuspect), player.Forward) > 0.8f, "The suspect is not ahead of the player at GO.");
+        var toChased = ai.Transform.Position - player.Position;
+        Assert.True(toChased.Length() < ClearSight, $"The chased car is {toChased.Length()} m away as the chase starts.");
+        Assert.True(Vector3.Dot(Vector3.Normalize(toChased), player.Forward) > 0.8f, "The chased car is not ahead of the player as the chase starts.");
         var eye = player.Position + Vector3.UnitY * 1.2f;
-        var blocked = Physics.Raycast(eye, Vector3.Normalize(toSuspect), toSuspect.Length(), 1 << GameLayers.Buildings, QueryTriggerInteraction.Ignore);
-        Assert.False(blocked, "A building stands between the player and the suspect at GO.");
+        var blocked = Physics.Raycast(eye, Vector3.Normalize(toChased), toChased.Length(), 1 << GameLayers.Buildings, QueryTriggerInteraction.Ignore);
+        Assert.False(blocked, "A building stands between the player and the chased car as the chase starts.");
     }
 }
