@@ -14,6 +14,24 @@ namespace PatrolCity.Desktop.Rendering;
 /// </summary>
 internal static class LitShaderSources
 {
+    /// <summary>The sun's shadow as both lit fragment shaders read it: how much of the sun's light reaches a point.</summary>
+    private const string SunShadow = """
+        uniform sampler2D texture1;
+        uniform float shadowStrength;
+        uniform float shadowReach;
+        uniform float shadowBias;
+        float sunShadow(vec4 lightPos, float distance)
+        {
+            if (shadowStrength <= 0.0) return 1.0;
+            vec3 p = lightPos.xyz / lightPos.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float shaded = p.z - shadowBias > texture(texture1, p.xy).r ? shadowStrength : 0.0;
+            // Shadows thin out over the last fifth of their reach instead of ending in a line.
+            float fade = clamp((distance - shadowReach * 0.8) / (shadowReach * 0.2), 0.0, 1.0);
+            return 1.0 - shaded * (1.0 - fade);
+        }
+        """;
+
     public const string PerPixelVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -44,7 +62,7 @@ internal static class LitShaderSources
         }
         """;
 
-    public const string PerPixelFragment = """
+    public const string PerPixelFragment = $$"""
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -65,22 +83,9 @@ internal static class LitShaderSources
         uniform vec3 pointPos[4];
         uniform vec3 pointColor[4];
         uniform float pointRange[4];
-        uniform sampler2D texture1;
-        uniform float shadowStrength;
-        uniform float shadowReach;
-        uniform float shadowBias;
+        {{SunShadow}}
         out vec4 finalColor;
 
-        float sunShadow(vec4 lightPos, float distance)
-        {
-            if (shadowStrength <= 0.0) return 1.0;
-            vec3 p = lightPos.xyz / lightPos.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float shaded = p.z - shadowBias > texture(texture1, p.xy).r ? shadowStrength : 0.0;
-            // Shadows thin out over the last fifth of their reach instead of ending in a line.
-            float fade = clamp((distance - shadowReach * 0.8) / (shadowReach * 0.2), 0.0, 1.0);
-            return 1.0 - shaded * (1.0 - fade);
-        }
         void main()
         {
             vec4 surface = baseColor * fragColor * texture(texture0, fragTexCoord * texTransform.zw + texTransform.xy);
@@ -140,7 +145,7 @@ internal static class LitShaderSources
         }
         """;
 
-    public const string PerVertexFragment = """
+    public const string PerVertexFragment = $$"""
         #version 330
         in vec4 fragColor;
         in vec3 fragSun;
@@ -148,22 +153,9 @@ internal static class LitShaderSources
         in vec4 fragLightPos;
         uniform vec3 fogColor;
         uniform float fogDensity;
-        uniform sampler2D texture1;
-        uniform float shadowStrength;
-        uniform float shadowReach;
-        uniform float shadowBias;
+        {{SunShadow}}
         out vec4 finalColor;
 
-        float sunShadow(vec4 lightPos, float distance)
-        {
-            if (shadowStrength <= 0.0) return 1.0;
-            vec3 p = lightPos.xyz / lightPos.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float shaded = p.z - shadowBias > texture(texture1, p.xy).r ? shadowStrength : 0.0;
-            // Shadows thin out over the last fifth of their reach instead of ending in a line.
-            float fade = clamp((distance - shadowReach * 0.8) / (shadowReach * 0.2), 0.0, 1.0);
-            return 1.0 - shaded * (1.0 - fade);
-        }
         void main()
         {
             float distanceSquared = dot(fragToEye, fragToEye);
