@@ -17,9 +17,7 @@ public static class HudLayoutCheck
 
     public static List<string> Faults(GameHarness harness, int width, int height)
     {
-        harness.SetScreenSize(width, height);
-        var drawn = new List<UiElement>();
-        harness.Ui.CollectDrawList(drawn);
+        var drawn = DrawnAt(harness, width, height);
         var faults = new List<string>();
         var screen = new Rect(0f, 0f, width, height);
         for (var i = 0; i < drawn.Count; i++)
@@ -44,9 +42,7 @@ public static class HudLayoutCheck
     /// <summary>The game's shown controls that a press at their centre reaches, with their screen bounds; the ad overlay's own are left out.</summary>
     public static List<(GameObject Control, Rect Bounds)> ReachableControls(GameHarness harness, int width, int height)
     {
-        harness.SetScreenSize(width, height);
-        var drawn = new List<UiElement>();
-        harness.Ui.CollectDrawList(drawn);
+        var drawn = DrawnAt(harness, width, height);
         var screen = new Rect(0f, 0f, width, height);
         return drawn
             .Where(e => Canvas.RootOf(e.GameObject)?.GameObject.Name != "AdOverlay" && IsPressable(e, screen) && Reaches(harness, e))
@@ -57,9 +53,7 @@ public static class HudLayoutCheck
     /// <summary>Pairs of the named readouts that are shown and drawn over each other: a gauge under the cash box cannot be read.</summary>
     public static List<string> ReadoutOverlaps(GameHarness harness, int width, int height, IReadOnlySet<string> names)
     {
-        harness.SetScreenSize(width, height);
-        var drawn = new List<UiElement>();
-        harness.Ui.CollectDrawList(drawn);
+        var drawn = DrawnAt(harness, width, height);
         var shown = drawn.Where(e => names.Contains(e.GameObject.Name)).ToList();
         var faults = new List<string>();
         for (var i = 0; i < shown.Count; i++)
@@ -71,6 +65,15 @@ public static class HudLayoutCheck
             }
         }
         return faults;
+    }
+
+    /// <summary>What the interface draws at this screen size, in drawing order.</summary>
+    private static List<UiElement> DrawnAt(GameHarness harness, int width, int height)
+    {
+        harness.SetScreenSize(width, height);
+        var drawn = new List<UiElement>();
+        harness.Ui.CollectDrawList(drawn);
+        return drawn;
     }
 
     public static float Overlap(Rect a, Rect b) =>
