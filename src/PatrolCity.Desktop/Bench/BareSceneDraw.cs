@@ -17,7 +17,7 @@ internal sealed class BareSceneDraw : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly List<RecordedCamera> _cameras;
     private readonly List<StaticChunk> _fixedChunks = new();
-    private readonly Dictionary<RecordedDraw, RlMesh> _meshes = new();
+    private readonly Dictionary<RecordedDraw, RlMesh> _meshes = new(ReferenceEqualityComparer.Instance);
 
     public BareSceneDraw(SceneRenderer renderer, List<RecordedCamera> cameras)
     {

@@ -15,32 +15,39 @@ internal sealed class FacetedVertices
     /// <summary>How close to the face normal a vertex normal must be for the vertex to be shared.</summary>
     private const float FlatCosine = 0.9999f;
 
-    private FacetedVertices(List<int> sources, List<Vector3> normals, int[] triangles)
-    {
-        Sources = sources;
-        Normals = normals;
-        Triangles = triangles;
-    }
+    private readonly List<int> _sources = new();
+    private readonly List<Vector3> _normals = new();
+    private readonly List<int> _triangles = new();
+
+    /// <summary>For each mesh vertex, its shared uploaded vertex plus one (0 while it has none).</summary>
+    private int[] _shared = Array.Empty<int>();
 
     /// <summary>For each uploaded vertex, the mesh vertex it copies the position, colour and texture coordinate of.</summary>
-    public IReadOnlyList<int> Sources { get; }
+    public IReadOnlyList<int> Sources => _sources;
 
     /// <summary>For each uploaded vertex, its normal.</summary>
-    public IReadOnlyList<Vector3> Normals { get; }
+    public IReadOnlyList<Vector3> Normals => _normals;
 
     /// <summary>The sub-mesh's triangles as indices into the uploaded vertices.</summary>
-    public int[] Triangles { get; }
+    public IReadOnlyList<int> Triangles => _triangles;
 
-    public static FacetedVertices Of(Mesh mesh, int subMesh)
+    public static FacetedVertices Of(Mesh mesh, int subMesh) => new FacetedVertices().Refill(mesh, subMesh);
+
+    /// <summary>
+    /// Works the sub-mesh out again into this object's own lists, which keep their room: a mesh that
+    /// is edited every frame (skid marks) is faceted without allocating once they have grown.
+    /// </summary>
+    public FacetedVertices Refill(Mesh mesh, int subMesh)
     {
         var positions = RenderView.Vertices(mesh);
         var meshNormals = RenderView.Normals(mesh);
         var hasNormals = meshNormals.Length == positions.Length;
         var triangles = RenderView.Triangles(mesh, subMesh);
-        var sources = new List<int>();
-        var normals = new List<Vector3>();
-        var shared = new Dictionary<int, int>();
-        var result = new int[triangles.Length];
+        _sources.Clear();
+        _normals.Clear();
+        _triangles.Clear();
+        if (_shared.Length < positions.Length) _shared = new int[positions.Length];
+        Array.Clear(_shared, 0, positions.Length);
         for (var t = 0; t + 2 < triangles.Length; t += 3)
         {
             int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
@@ -53,31 +60,31 @@ internal sealed class FacetedVertices
             if (Vector3.Dot(normal, na + nb + nc) < 0f) normal = -normal;
             if (degenerate || (IsFlat(normal, na) && IsFlat(normal, nb) && IsFlat(normal, nc)))
             {
-                result[t] = Shared(a, na);
-                result[t + 1] = Shared(b, nb);
-                result[t + 2] = Shared(c, nc);
+                _triangles.Add(Shared(a, na));
+                _triangles.Add(Shared(b, nb));
+                _triangles.Add(Shared(c, nc));
                 continue;
             }
-            result[t] = Own(a, normal);
-            result[t + 1] = Own(b, normal);
-            result[t + 2] = Own(c, normal);
+            _triangles.Add(Own(a, normal));
+            _triangles.Add(Own(b, normal));
+            _triangles.Add(Own(c, normal));
         }
-        return new FacetedVertices(sources, normals, result);
+        return this;
+    }
 
-        int Shared(int vertex, Vector3 normal)
-        {
-            if (shared.TryGetValue(vertex, out var index)) return index;
-            index = Own(vertex, normal);
-            shared[vertex] = index;
-            return index;
-        }
+    private int Shared(int vertex, Vector3 normal)
+    {
+        if (_shared[vertex] > 0) return _shared[vertex] - 1;
+        var index = Own(vertex, normal);
+        _shared[vertex] = index + 1;
+        return index;
+    }
 
-        int Own(int vertex, Vector3 normal)
-        {
-            sources.Add(vertex);
-            normals.Add(normal);
-            return sources.Count - 1;
-        }
+    private int Own(int vertex, Vector3 normal)
+    {
+        _sources.Add(vertex);
+        _normals.Add(normal);
+        return _sources.Count - 1;
     }
 
     private static bool IsFlat(Vector3 faceNormal, Vector3 vertexNormal) =>

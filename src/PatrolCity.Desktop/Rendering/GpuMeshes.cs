@@ -20,6 +20,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     private readonly Dictionary<(Mesh Mesh, int SubMesh), (RlMesh Gpu, int Version, bool Uploaded, int LastUsed)> _entries = new();
     private readonly List<(Mesh, int)> _stale = new();
+    private readonly FacetedVertices _faces = new();
     private int _frame;
 
     /// <summary>The uploaded sub-mesh, or false when it has no triangles to draw.</summary>
@@ -62,15 +63,15 @@ internal sealed unsafe class GpuMeshes : IDisposable
         _entries.Clear();
     }
 
-    private static bool Upload(Mesh mesh, int subMesh, out RlMesh gpu)
+    private bool Upload(Mesh mesh, int subMesh, out RlMesh gpu)
     {
         gpu = default;
         if (mesh.VertexCount == 0 || RenderView.Triangles(mesh, Math.Min(subMesh, mesh.SubMeshCount - 1)).Length == 0) return false;
-        var faceted = FacetedVertices.Of(mesh, Math.Min(subMesh, mesh.SubMeshCount - 1));
+        var faceted = _faces.Refill(mesh, Math.Min(subMesh, mesh.SubMeshCount - 1));
         var triangles = faceted.Triangles;
         var vertexCount = faceted.Sources.Count;
         var indexed = vertexCount <= ushort.MaxValue;
-        gpu = new RlMesh(indexed ? vertexCount : triangles.Length, triangles.Length / 3);
+        gpu = new RlMesh(indexed ? vertexCount : triangles.Count, triangles.Count / 3);
         gpu.AllocVertices();
         gpu.AllocNormals();
         gpu.AllocTexCoords();
@@ -97,7 +98,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         if (indexed)
         {
             gpu.AllocIndices();
-            for (var i = 0; i < triangles.Length; i++) gpu.Indices[i] = (ushort)triangles[i];
+            for (var i = 0; i < triangles.Count; i++) gpu.Indices[i] = (ushort)triangles[i];
         }
         else
         {

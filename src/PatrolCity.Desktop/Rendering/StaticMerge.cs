@@ -32,7 +32,7 @@ internal static class StaticMerge
                 faces = FacetedVertices.Of(mesh, 0);
                 faceted[mesh] = faces;
             }
-            if (faces.Sources.Count > MaxChunkVertices || faces.Triangles.Length == 0) continue;
+            if (faces.Sources.Count > MaxChunkVertices || faces.Triangles.Count == 0) continue;
             pieces.Add((renderer, mesh, material, faces));
         }
         pieces.Sort(static (a, b) => Order(a.Renderer, a.Material).CompareTo(Order(b.Renderer, b.Material)));
@@ -68,7 +68,7 @@ internal static class StaticMerge
         }
         var positionsInWorld = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Positions);
         var triangles = faces.Triangles;
-        var facings = new int[triangles.Length / 3];
+        var facings = new int[triangles.Count / 3];
         var planes = new float[FaceFacing.Axes];
         for (var f = 0; f < FaceFacing.Axes; f++) planes[f] = FaceFacing.IsPositive(f) ? float.MaxValue : float.MinValue;
         for (var t = 0; t < facings.Length; t++)

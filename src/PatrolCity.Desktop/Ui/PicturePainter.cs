@@ -12,8 +12,10 @@ public static class PicturePainter
         var side = MathF.Min(box.Width, box.Height);
         if (side <= 0f) return;
         var pen = new Pen(new Vector2(box.X + (box.Width - side) * 0.5f, box.Y + (box.Height - side) * 0.5f), side, colour);
-        foreach (var mark in picture.Marks)
+        var marks = picture.Marks;
+        for (var m = 0; m < marks.Count; m++)
         {
+            var mark = marks[m];
             var ink = pen.Ink(mark.Tone);
             switch (mark)
             {

@@ -17,7 +17,7 @@ public class FacetedVerticesTests
         var faceted = FacetedVertices.Of(mesh, 0);
         var positions = mesh.Vertices;
         var original = mesh.Triangles;
-        Assert.Equal(original.Length, faceted.Triangles.Length);
+        Assert.Equal(original.Length, faceted.Triangles.Count);
         for (var t = 0; t < original.Length; t += 3)
         {
             var corners = Enumerable.Range(t, 3).Select(i => faceted.Triangles[i]).ToArray();
@@ -49,5 +49,23 @@ public class FacetedVerticesTests
         Assert.Equal(6, faceted.Sources.Count);
         Assert.All(faceted.Triangles.Take(3), i => Assert.Equal(Vector3.UnitY, faceted.Normals[i]));
         Assert.All(faceted.Triangles.Skip(3), i => Assert.Equal(1f, MathF.Abs(faceted.Normals[i].X), 3));
+    }
+
+    [Fact]
+    public void RefillingForAMeshEditedEachFrameMatchesAFreshFacetingAndAllocatesNothing()
+    {
+        var sphere = Primitives.Mesh(PrimitiveType.Sphere);
+        var cube = Primitives.Mesh(PrimitiveType.Cube);
+        var reused = FacetedVertices.Of(sphere, 0);
+        reused.Refill(cube, 0);
+        var fresh = FacetedVertices.Of(cube, 0);
+        Assert.Equal(fresh.Sources, reused.Sources);
+        Assert.Equal(fresh.Normals, reused.Normals);
+        Assert.Equal(fresh.Triangles, reused.Triangles);
+
+        reused.Refill(sphere, 0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        reused.Refill(sphere, 0);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

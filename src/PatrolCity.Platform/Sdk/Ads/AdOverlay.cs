@@ -75,8 +75,9 @@ internal sealed class AdOverlay : Behaviour
     private bool Track<T>(IReadOnlyList<T> views) where T : IOverlayView
     {
         var added = false;
-        foreach (var view in views)
+        for (var i = 0; i < views.Count; i++)
         {
+            var view = views[i];
             if (view.IsGone || _viewPanels.ContainsKey(view)) continue;
             _viewPanels[view] = new AdViewPanel(Transform, view);
             added = true;
