@@ -70,9 +70,9 @@ public static class OptionsCommand
     private static readonly Option<string?> BenchScene = Text("--bench-scene", "NAME",
         "Plays scene NAME in the window for --seconds after a 2-second warm-up and prints its frame times, phases and draw counts.", "a scene name");
 
-    private static readonly Option<string?> BenchVehicle = Choice("--bench-vehicle", "car|bike",
-        "With the gameplay scene: play starts in car 0 or on bike 0 at full throttle, the hand brake pulled with a turn every 2.5 s so it slides and marks the road.",
-        VehicleQuickStart.Car, VehicleQuickStart.Bike);
+    private static readonly Option<string?> BenchVehicle = Choice("--bench-vehicle", "car|bike|run-over",
+        "With the gameplay scene: play starts in car 0 or on bike 0 at full throttle, the hand brake pulled with a turn every 2.5 s so it slides and marks the road; run-over drives car 0 straight at a pedestrian stood ahead of it.",
+        VehicleQuickStart.Car, VehicleQuickStart.Bike, VehicleQuickStart.RunOver);
 
     private static readonly Option<int?> BenchTraffic = Number<int>("--bench-traffic", "N", NumberStyles.Integer,
         $"With the gameplay scene: the traffic keeps up to N cars round the camera instead of its usual {TrafficPool.DefaultCars}, to measure what a car costs.",

@@ -288,6 +288,8 @@ public sealed class GameHarness : IDisposable
         VehicleSettings.Current = new VehicleSettings();
         MissionQuickStart.CallAfterSeconds = null;
         MissionQuickStart.EscortFirst = false;
+        VehicleQuickStart.Vehicle = null;
+        TrafficPool.Cars = null;
         AdSimulationSettings.FillRateOverride = null;
         PexarSimulationSettings.FillRateOverride = null;
         Zelvo_Handler.NotifyReward = null;

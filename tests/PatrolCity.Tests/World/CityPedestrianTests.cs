@@ -1,5 +1,6 @@
 using System.Numerics;
 using PatrolCity.Game.Scenes.City;
+using PatrolCity.Game.Scenes.GamePlay;
 using PatrolCity.Game.World;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Navigation;
@@ -57,6 +58,27 @@ public class CityPedestrianTests
         Assert.InRange(speeds.Average(), 1f, 2f);
         Assert.True(facingWay > speeds.Count * 0.9f, $"{facingWay} of {speeds.Count} steps went the way the walker faced");
         Assert.True(newTargets > 0, $"{near.Name} at {near.Transform.Position} still {near.RemainingDistance} m from {near.Destination}, {near.DesiredVelocity}, pending {near.PathPending} path {near.HasPath}");
+    }
+
+    [Fact]
+    public void TheRunOverDriveStrikesThePedestrianItStandsAheadAndComesToRest()
+    {
+        using var scene = new GamePlaySession(static () => VehicleQuickStart.Vehicle = VehicleQuickStart.RunOver);
+        var pool = AIContoller.manager!;
+        scene.Harness.Step(2);
+        Assert.NotNull(scene.Game.RealPlayerCar);
+        Assert.NotEmpty(pool.activeHumansInScene);
+        var placed = pool.activeHumansInScene[0];
+        var car = scene.Game.RealPlayerCar!;
+        var ahead = placed.Transform.Position - car.Transform.Position;
+        Assert.InRange(Vector3.Dot(ahead, car.Transform.Forward), 8f, 10f);
+
+        for (var i = 0; i < 80 && pool.activeHumansInScene.Contains(placed); i++) scene.Harness.RunScaled(0.1f);
+        Assert.DoesNotContain(placed, pool.activeHumansInScene);
+        Assert.Null(placed.GetComponent<AICharacterControl>());
+        scene.Harness.RunScaled(4f);
+        var body = car.GetComponent<Rigidbody>()!;
+        Assert.True(body.Velocity.Length() < 0.5f, $"the car still moves at {body.Velocity.Length()} m/s");
     }
 
     [Fact]

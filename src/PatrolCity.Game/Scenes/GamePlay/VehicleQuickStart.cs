@@ -1,6 +1,8 @@
+using System.Numerics;
 using PatrolCity.Game.Gameplay;
 using PatrolCity.Game.Gameplay.Bike;
 using PatrolCity.Game.Gameplay.Controls;
+using PatrolCity.Game.World;
 using PatrolCity.Platform.Engine;
 using PatrolCity.Platform.Storage;
 
@@ -9,20 +11,28 @@ namespace PatrolCity.Game.Scenes.GamePlay;
 /// <summary>
 /// A drive asked for on the command line, for measuring or looking at a vehicle under load: the player
 /// starts in car 0 or on bike 0 with the throttle held, and every cycle the hand brake goes on with a
-/// turn, so the vehicle slides and lays skid marks; on the bike the boost is held in between.
+/// turn, so the vehicle slides and lays skid marks; on the bike the boost is held in between. The
+/// run-over drive goes straight instead, at the first pedestrian out, stood across the car's way, and
+/// stops with the hand brake once it is struck, so the camera comes to rest beside the body.
 /// </summary>
 public sealed class VehicleQuickStart : Behaviour
 {
     public const string Car = "car";
     public const string Bike = "bike";
+    public const string RunOver = "run-over";
+
+    /// <summary>How far ahead of the car the pedestrian is stood: a few car lengths, so it is struck at town speed and lies in view.</summary>
+    private const float PedestrianAhead = 9f;
     private const float CycleSeconds = 2.5f;
     private const float SlideSeconds = 0.6f;
 
-    /// <summary>"car", "bike" or null for the normal start.</summary>
+    /// <summary>"car", "bike", "run-over" or null for the normal start.</summary>
     public static string? Vehicle;
 
     private bool _started;
     private bool _sliding;
+    private GameObject? _pedestrian;
+    private bool _stopped;
     private float _cycle;
 
     protected override void Update()
@@ -34,6 +44,12 @@ public sealed class VehicleQuickStart : Behaviour
             game.StartGame();
             if (Vehicle == Bike) StartOnBike(game);
             else StartInCar(game);
+            return;
+        }
+        if (Vehicle == RunOver)
+        {
+            if (_pedestrian is null) _pedestrian = PlacePedestrian(game);
+            else if (!_stopped && !AIContoller.manager!.activeHumansInScene.Contains(_pedestrian)) _stopped = Stop();
             return;
         }
         _cycle += Time.DeltaTime;
@@ -65,6 +81,26 @@ public sealed class VehicleQuickStart : Behaviour
         game.CurrentCar = game.DummyCars[0];
         game.CarEnterExit(true);
         ControllerRest.instance.GasControl.Press();
+    }
+
+    private static GameObject? PlacePedestrian(GameManager game)
+    {
+        if (AIContoller.manager is not { activeHumansInScene.Count: > 0 } pool || game.RealPlayerCar is not { } car) return null;
+        var pedestrian = pool.activeHumansInScene[0];
+        var ahead = car.Transform.Position + car.Transform.Forward * PedestrianAhead;
+        pedestrian.Transform.Position = new Vector3(ahead.X, pedestrian.Transform.Position.Y, ahead.Z);
+        return pedestrian;
+    }
+
+    private static bool Stop()
+    {
+        var controls = ControllerRest.instance;
+        controls.GasControl.Release();
+        foreach (var control in controls.UIControllers)
+        {
+            if (control.GameObject.Name == "Handbrake") control.Press();
+        }
+        return true;
     }
 
     private static void Ride(GameManager game, bool slide)
