@@ -42,6 +42,36 @@ internal sealed class CullingFrustum
     /// <summary>Whether anything inside <paramref name="bounds"/> could be seen, on whatever layer it is drawn.</summary>
     public bool SeesRegion(in Bounds bounds) => _mask != 0 && Inside(bounds, _farthest);
 
+    /// <summary>
+    /// Whether all of <paramref name="bounds"/> lies within the four sides and beyond the near plane;
+    /// if so, <paramref name="deepest"/> is its farthest depth along the view. Every box inside such a
+    /// region is then seen on a layer whose reach is at least that depth, without a test of its own.
+    /// </summary>
+    public bool HoldsWhole(in Bounds bounds, out float deepest)
+    {
+        var center = bounds.Center;
+        var extents = bounds.Extents;
+        var depth = Vector3.Dot(center - _position, _forward);
+        var depthReach = Vector3.Dot(extents, Vector3.Abs(_forward));
+        deepest = depth + depthReach;
+        if (depth - depthReach < _near) return false;
+        foreach (var plane in _sides)
+        {
+            var normal = new Vector3(plane.X, plane.Y, plane.Z);
+            var reach = Vector3.Dot(extents, Vector3.Abs(normal));
+            if (Vector3.Dot(normal, center) + plane.W - reach < 0f) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether <paramref name="layer"/> is drawn at all, and to at least <paramref name="depth"/>.</summary>
+    public bool Reaches(int layer, float depth) => (_mask & (1 << layer)) != 0 && depth <= _farByLayer[layer];
+
+    /// <summary><see cref="Sees"/> for a box in a region <see cref="HoldsWhole"/> said yes to: only its layer's reach is left to test.</summary>
+    public bool SeesWithin(in Bounds bounds, int layer) =>
+        (_mask & (1 << layer)) != 0
+        && Vector3.Dot(bounds.Center - _position, _forward) - Vector3.Dot(bounds.Extents, Vector3.Abs(_forward)) <= _farByLayer[layer];
+
     public bool Sees(in Bounds bounds, int layer) => (_mask & (1 << layer)) != 0 && Inside(bounds, _farByLayer[layer]);
 
     private bool Inside(in Bounds bounds, float far)

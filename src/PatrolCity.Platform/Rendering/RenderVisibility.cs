@@ -65,7 +65,11 @@ internal sealed class RenderVisibility
     public IReadOnlyList<MeshRenderer> StaticVisibleTo(int cameraSlot) =>
         cameraSlot >= 0 && cameraSlot < _cameras.Count ? _staticVisible[cameraSlot] : Array.Empty<MeshRenderer>();
 
-    /// <summary>Static renderers are found through the grid: a cell no camera sees costs one test for all its members.</summary>
+    /// <summary>
+    /// Static renderers are found through the grid: a cell no camera sees costs one test for all its
+    /// members, and a cell wholly in view leaves only each member's layer reach to test, none on a layer
+    /// drawn as far as the cell goes.
+    /// </summary>
     private void UpdateStatic(RenderWorld world)
     {
         foreach (var seen in _staticVisible)
@@ -83,9 +87,14 @@ internal sealed class RenderVisibility
             foreach (var cell in _grid.Cells)
             {
                 if (!frustum.SeesRegion(cell.Bounds)) continue;
+                var whole = frustum.HoldsWhole(cell.Bounds, out var deepest);
                 foreach (var renderer in cell.Members)
                 {
-                    if (!frustum.Sees(renderer.Bounds, renderer.GameObject.Layer)) continue;
+                    var layer = renderer.GameObject.Layer;
+                    var seesIt = whole
+                        ? frustum.Reaches(layer, deepest) || frustum.SeesWithin(renderer.Bounds, layer)
+                        : frustum.Sees(renderer.Bounds, layer);
+                    if (!seesIt) continue;
                     renderer.VisibleMask |= bit;
                     seen.Add(renderer);
                 }

@@ -49,6 +49,33 @@ public class RenderVisibilityTests
         Assert.Equal(expected, still.IsVisible);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(37f, 10f)]
+    [InlineData(90f, -5f)]
+    public void StaticRenderersInCellsWhollyInViewAreSeenExactlyAsTheirMovingTwins(float yaw, float pitch)
+    {
+        using var h = new GameHarness();
+        var camera = MakeCamera();
+        camera.Transform.Rotation = MathX.Euler(pitch, yaw, 0f);
+        var pairs = new List<(MeshRenderer Still, MeshRenderer Moving)>();
+        for (var x = -120f; x <= 120f; x += 8f)
+        {
+            for (var z = -120f; z <= 120f; z += 8f)
+            {
+                var layer = ((int)(x + z) / 8 & 1) == 0 ? 0 : FarLayer;
+                var place = new Vector3(x, 0f, z);
+                var still = MakeBox(place, layer);
+                still.IsStatic = true;
+                pairs.Add((still, MakeBox(place, layer)));
+            }
+        }
+        h.Step();
+        Assert.Contains(pairs, p => p.Still.IsVisible && p.Still.GameObject.Layer == FarLayer);
+        Assert.Contains(pairs, p => !p.Still.IsVisible && p.Moving.Transform.Position.Length() < 100f);
+        Assert.All(pairs, p => Assert.True(p.Still.IsVisible == p.Moving.IsVisible, $"{p.Still.Transform.Position} on layer {p.Still.GameObject.Layer}"));
+    }
+
     [Fact]
     public void StaticRenderersAreSeenCameraByCameraAndTheirListFollowsWhatEachCameraSees()
     {
