@@ -49,17 +49,12 @@ internal sealed class CullingFrustum
     /// </summary>
     public bool HoldsWhole(in Bounds bounds, out float deepest)
     {
-        var center = bounds.Center;
-        var extents = bounds.Extents;
-        var depth = Vector3.Dot(center - _position, _forward);
-        var depthReach = Vector3.Dot(extents, Vector3.Abs(_forward));
-        deepest = depth + depthReach;
-        if (depth - depthReach < _near) return false;
+        var (nearest, farthest) = DepthSpan(bounds);
+        deepest = farthest;
+        if (nearest < _near) return false;
         foreach (var plane in _sides)
         {
-            var normal = new Vector3(plane.X, plane.Y, plane.Z);
-            var reach = Vector3.Dot(extents, Vector3.Abs(normal));
-            if (Vector3.Dot(normal, center) + plane.W - reach < 0f) return false;
+            if (SideDistance(plane, bounds) - SideReach(plane, bounds) < 0f) return false;
         }
         return true;
     }
@@ -68,25 +63,32 @@ internal sealed class CullingFrustum
     public bool Reaches(int layer, float depth) => (_mask & (1 << layer)) != 0 && depth <= _farByLayer[layer];
 
     /// <summary><see cref="Sees"/> for a box in a region <see cref="HoldsWhole"/> said yes to: only its layer's reach is left to test.</summary>
-    public bool SeesWithin(in Bounds bounds, int layer) =>
-        (_mask & (1 << layer)) != 0
-        && Vector3.Dot(bounds.Center - _position, _forward) - Vector3.Dot(bounds.Extents, Vector3.Abs(_forward)) <= _farByLayer[layer];
+    public bool SeesWithin(in Bounds bounds, int layer) => (_mask & (1 << layer)) != 0 && DepthSpan(bounds).Nearest <= _farByLayer[layer];
 
     public bool Sees(in Bounds bounds, int layer) => (_mask & (1 << layer)) != 0 && Inside(bounds, _farByLayer[layer]);
 
     private bool Inside(in Bounds bounds, float far)
     {
-        var center = bounds.Center;
-        var extents = bounds.Extents;
-        var depth = Vector3.Dot(center - _position, _forward);
-        var depthReach = Vector3.Dot(extents, Vector3.Abs(_forward));
-        if (depth + depthReach < _near || depth - depthReach > far) return false;
+        var (nearest, farthest) = DepthSpan(bounds);
+        if (farthest < _near || nearest > far) return false;
         foreach (var plane in _sides)
         {
-            var normal = new Vector3(plane.X, plane.Y, plane.Z);
-            var reach = Vector3.Dot(extents, Vector3.Abs(normal));
-            if (Vector3.Dot(normal, center) + plane.W + reach < 0f) return false;
+            if (SideDistance(plane, bounds) + SideReach(plane, bounds) < 0f) return false;
         }
         return true;
     }
+
+    /// <summary>The nearest and farthest depth of the box along the view.</summary>
+    private (float Nearest, float Farthest) DepthSpan(in Bounds bounds)
+    {
+        var depth = Vector3.Dot(bounds.Center - _position, _forward);
+        var reach = Vector3.Dot(bounds.Extents, Vector3.Abs(_forward));
+        return (depth - reach, depth + reach);
+    }
+
+    /// <summary>How far the box's centre lies on the inner side of a side plane (unnormalised).</summary>
+    private static float SideDistance(Vector4 plane, in Bounds bounds) => Vector3.Dot(new Vector3(plane.X, plane.Y, plane.Z), bounds.Center) + plane.W;
+
+    /// <summary>How far the box reaches across a side plane from its centre, in the same units.</summary>
+    private static float SideReach(Vector4 plane, in Bounds bounds) => Vector3.Dot(bounds.Extents, Vector3.Abs(new Vector3(plane.X, plane.Y, plane.Z)));
 }

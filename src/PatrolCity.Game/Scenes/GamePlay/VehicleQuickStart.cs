@@ -49,7 +49,12 @@ public sealed class VehicleQuickStart : Behaviour
         if (Vehicle == RunOver)
         {
             if (_pedestrian is null) _pedestrian = PlacePedestrian(game);
-            else if (!_stopped && !AIContoller.manager!.activeHumansInScene.Contains(_pedestrian)) _stopped = Stop();
+            else if (!_stopped && !AIContoller.manager!.activeHumansInScene.Contains(_pedestrian))
+            {
+                ControllerRest.instance.GasControl.Release();
+                Hold(true, "Handbrake");
+                _stopped = true;
+            }
             return;
         }
         _cycle += Time.DeltaTime;
@@ -92,17 +97,6 @@ public sealed class VehicleQuickStart : Behaviour
         return pedestrian;
     }
 
-    private static bool Stop()
-    {
-        var controls = ControllerRest.instance;
-        controls.GasControl.Release();
-        foreach (var control in controls.UIControllers)
-        {
-            if (control.GameObject.Name == "Handbrake") control.Press();
-        }
-        return true;
-    }
-
     private static void Ride(GameManager game, bool slide)
     {
         var camera = game.BikeCamera.GetComponent<BikeCamera>()!;
@@ -113,11 +107,17 @@ public sealed class VehicleQuickStart : Behaviour
 
     private static void Drive(bool slide)
     {
-        var controls = ControllerRest.instance.UIControllers;
-        foreach (var control in controls)
+        Hold(slide, "Handbrake");
+        Hold(slide, "SteerRight");
+    }
+
+    /// <summary>Presses or lets go of the car's touch control of that name.</summary>
+    private static void Hold(bool down, string name)
+    {
+        foreach (var control in ControllerRest.instance.UIControllers)
         {
-            if (control.GameObject.Name is not ("Handbrake" or "SteerRight")) continue;
-            if (slide) control.Press();
+            if (control.GameObject.Name != name) continue;
+            if (down) control.Press();
             else control.Release();
         }
     }
